@@ -1,0 +1,36 @@
+namespace QuietHands.Bench;
+
+/// <summary>
+/// Benchmark runner: `list` names the benchmarks, `NAME` runs one and prints `NAME figure unit` lines.
+/// Run it in Release: dotnet run -c Release --project bench -- NAME
+/// </summary>
+public static class Program
+{
+    private static readonly (string Name, string About, Func<IEnumerable<(string name, double value, string unit)>> Run)[] Benchmarks =
+    {
+        ("core", "frame update of 2,000 components and 200 timed sequences", CoreBench.Run),
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length != 1)
+        {
+            Console.Error.WriteLine("usage: bench list | bench NAME");
+            return 2;
+        }
+        if (args[0] == "list")
+        {
+            foreach (var b in Benchmarks) Console.WriteLine($"{b.Name}\t{b.About}");
+            return 0;
+        }
+        foreach (var b in Benchmarks)
+        {
+            if (b.Name != args[0]) continue;
+            foreach (var (name, value, unit) in b.Run())
+                Console.WriteLine(FormattableString.Invariant($"{name} {value:0.####} {unit}"));
+            return 0;
+        }
+        Console.Error.WriteLine($"unknown benchmark {args[0]}; try: bench list");
+        return 2;
+    }
+}

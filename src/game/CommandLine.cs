@@ -1,0 +1,95 @@
+using System.Globalization;
+
+namespace QuietHands.Game;
+
+/// <summary>The game's command-line options, parsed strictly: anything unknown or malformed is an error.</summary>
+public sealed record CommandLine
+{
+    public bool Headless { get; init; }
+    public float? Seconds { get; init; }
+    /// <summary>1-based level number to start directly in the gameplay scene.</summary>
+    public int? Level { get; init; }
+    public string? PrefsPath { get; init; }
+    public int? Seed { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public float? ScreenshotAfter { get; init; }
+    public bool DumpPrefs { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Usage: QuietHands [options]
+          (no options)          open the game window on the first scene
+          --headless            run without a window or sound
+          --seconds S           headless: stop after S seconds of game time
+          --level N             start level N (1 to 20) directly
+          --prefs PATH          use the saved-settings file at PATH
+          --seed N              seed the random source for a repeatable run
+          --screenshot FILE     save a PNG of the window to FILE, then quit
+          --after S             with --screenshot: after S seconds of game time (default 1)
+          --dump-prefs          print the saved settings as key<TAB>kind<TAB>value and exit
+          --help                show this text
+        """;
+
+    /// <summary>Parses the arguments; on failure returns null and the reason in <paramref name="error"/>.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var result = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--headless": result = result with { Headless = true }; break;
+                case "--dump-prefs": result = result with { DumpPrefs = true }; break;
+                case "--help" or "-h": result = result with { Help = true }; break;
+                case "--seconds":
+                    if (!TryPositive(Value(), out var s)) { error = "--seconds needs a positive number of seconds"; return null; }
+                    result = result with { Seconds = s };
+                    break;
+                case "--after":
+                    if (!TryNonNegative(Value(), out var a)) { error = "--after needs a number of seconds (0 or more)"; return null; }
+                    result = result with { ScreenshotAfter = a };
+                    break;
+                case "--level":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > 20)
+                    { error = "--level needs a level number from 1 to 20"; return null; }
+                    result = result with { Level = n };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    { error = "--seed needs a whole number"; return null; }
+                    result = result with { Seed = seed };
+                    break;
+                case "--prefs":
+                    var path = Value();
+                    if (string.IsNullOrWhiteSpace(path)) { error = "--prefs needs a file path"; return null; }
+                    result = result with { PrefsPath = path };
+                    break;
+                case "--screenshot":
+                    var file = Value();
+                    if (string.IsNullOrWhiteSpace(file)) { error = "--screenshot needs a file path"; return null; }
+                    result = result with { ScreenshotPath = file };
+                    break;
+                default:
+                    error = $"unknown option {arg}";
+                    return null;
+            }
+        }
+        if (result.ScreenshotAfter != null && result.ScreenshotPath == null) { error = "--after goes with --screenshot"; return null; }
+        if (result.Seconds != null && !result.Headless) { error = "--seconds goes with --headless"; return null; }
+        if (result.Headless && result.ScreenshotPath != null) { error = "--screenshot needs the window; it cannot be used with --headless"; return null; }
+        return result;
+    }
+
+    private static bool TryPositive(string? text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value > 0f && float.IsFinite(value);
+
+    private static bool TryNonNegative(string? text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value >= 0f && float.IsFinite(value);
+}

@@ -1,0 +1,56 @@
+using QuietHands.Platform;
+
+namespace QuietHands.Game;
+
+/// <summary>Carries out one run of the game as the command line asks: dump the store, run headless, or open the window.</summary>
+public sealed class GameRunner
+{
+    private readonly CommandLine _options;
+
+    public GameRunner(CommandLine options) => _options = options;
+
+    public int Run()
+    {
+        string storePath = _options.PrefsPath ?? SettingsLocation.DefaultPath();
+        Log.AttachFile(SettingsLocation.LogPathFor(storePath));
+        try
+        {
+            using var store = SqliteSettingsStore.OpenOrFallback(storePath);
+            if (_options.DumpPrefs)
+            {
+                Console.Out.Write(SettingsDump.Format(store));
+                return 0;
+            }
+            return _options.Headless ? RunHeadless(store) : RunWindow(store);
+        }
+        finally
+        {
+            Log.DetachFile();
+        }
+    }
+
+    private int RunHeadless(ISettingsStore store)
+    {
+        Log.ResetCounts();
+        using var engine = new Engine(new HeadlessFrontEnd(), store, _options.Seed);
+        try
+        {
+            GameSession.Start(engine, _options.Level);
+            double limit = _options.Seconds ?? double.PositiveInfinity;
+            while (!engine.ShouldStop && engine.World.Clock.Time < limit - 1e-9) engine.Frame();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"headless run stopped: {e}");
+            return 1;
+        }
+        Log.Info($"headless run ended after {engine.World.Clock.Time:0.##} s of game time");
+        return Log.ErrorCount > 0 ? 1 : 0;
+    }
+
+    private int RunWindow(ISettingsStore store)
+    {
+        Console.Error.WriteLine("QuietHands: the game window is not available in this build yet; use --headless");
+        return 2;
+    }
+}

@@ -1,0 +1,21 @@
+using QuietHands.Game.Progress;
+using QuietHands.Game.Scenes;
+using QuietHands.Platform;
+
+namespace QuietHands.Game;
+
+/// <summary>The game on an engine: registers the scenes and opens the first one (or a level directly).</summary>
+public static class GameSession
+{
+    /// <summary>Registers the scenes and builds the opening scene: the splash, or "Gameplay" for <paramref name="level"/> (1-based).</summary>
+    public static void Start(Engine engine, int? level = null)
+    {
+        GameScenes.Register(engine.Scenes);
+        if (level is int n)
+        {
+            SavedSettings.SetInt(SaveKeys.LevelNumber, n - 1);
+            engine.Scenes.LoadNow(SceneNames.Gameplay);
+        }
+        else engine.Scenes.LoadNow(SceneNames.Splash);
+    }
+}

@@ -1,0 +1,43 @@
+namespace QuietHands.Platform;
+
+/// <summary>
+/// What the engine runs on: a window with audio and devices, or nothing at all (headless).
+/// The engine asks it for each frame's duration and input, then has it draw the world.
+/// </summary>
+public interface IFrontEnd : IDisposable
+{
+    /// <summary>True once the player closed the window.</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>Waits as the front end needs (vsync, frame pacing), fills <paramref name="input"/> and returns the frame's real seconds.</summary>
+    float BeginFrame(InputState input);
+
+    /// <summary>Draws the world as it stands after the frame's updates.</summary>
+    void Present(World world);
+
+    /// <summary>Saves a PNG of what was last drawn; false (with a log line) when there is nothing to capture.</summary>
+    bool SaveScreenshot(string path);
+}
+
+/// <summary>No window, no audio: a fixed frame step and input only from what the caller injects.</summary>
+public sealed class HeadlessFrontEnd : IFrontEnd
+{
+    public HeadlessFrontEnd(float frameSeconds = 1f / 60f)
+    {
+        if (!(frameSeconds > 0f)) throw new ArgumentOutOfRangeException(nameof(frameSeconds), "a frame must last some time");
+        FrameSeconds = frameSeconds;
+    }
+
+    public float FrameSeconds { get; set; }
+    public bool CloseRequested => false;
+    public float BeginFrame(InputState input) => FrameSeconds;
+    public void Present(World world) { }
+
+    public bool SaveScreenshot(string path)
+    {
+        Log.Error($"screenshot {path} not saved: the headless run has no window");
+        return false;
+    }
+
+    public void Dispose() { }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace QuietHands.Platform;
+
+/// <summary>
+/// The frame's input as the game sees it: named buttons and axes (the on-screen controls' names such as
+/// "Interact", "Pause", "Horizontal", "Fire1"), the pointer and the look delta. The window back end fills it
+/// from keys, mouse and gamepad through its bindings; tests and the autopilot set it directly.
+/// Values set between frames are seen by the next frame; "down" and "up" last exactly one frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly Dictionary<string, ButtonRecord> _buttons = new();
+    private readonly Dictionary<string, float> _axes = new();
+    private readonly List<string> _names = new();
+
+    private sealed class ButtonRecord
+    {
+        public bool Held, WasHeld, Down, Up, PressedSinceFrame, ReleasedSinceFrame;
+    }
+
+    /// <summary>Pointer position in window pixels (origin top left).</summary>
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerDown { get; private set; }
+    public bool PointerUp { get; private set; }
+    private bool _pointerWanted, _pointerPressedSinceFrame;
+
+    /// <summary>Mouse-look (or look-stick) movement this frame, in pixels.</summary>
+    public Vector2 LookDelta { get; set; }
+    public float Scroll { get; set; }
+
+    /// <summary>True while play wants the cursor captured for mouse look; menus and mini-games free it.</summary>
+    public bool CursorLocked { get; set; }
+
+    /// <summary>Size of the screen the pointer is measured in.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public void SetButton(string name, bool held)
+    {
+        var b = Record(name);
+        if (held && !b.Held) b.PressedSinceFrame = true;
+        if (!held && b.Held) b.ReleasedSinceFrame = true;
+        b.Held = held;
+    }
+
+    /// <summary>A press and release within one frame, as a tap on an on-screen button.</summary>
+    public void Tap(string name)
+    {
+        var b = Record(name);
+        b.PressedSinceFrame = true;
+        b.ReleasedSinceFrame = true;
+    }
+
+    public void SetAxis(string name, float value) => _axes[name] = Math.Clamp(value, -1f, 1f);
+
+    public void SetPointer(Vector2 position, bool held)
+    {
+        PointerPosition = position;
+        if (held && !_pointerWanted) _pointerPressedSinceFrame = true;
+        _pointerWanted = held;
+    }
+
+    public bool GetButton(string name) => _buttons.TryGetValue(name, out var b) && (b.Held || b.Down);
+    public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var b) && b.Down;
+    public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out var b) && b.Up;
+    public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
+
+    /// <summary>Turns what was set since the last frame into this frame's edges.</summary>
+    public void BeginFrame()
+    {
+        foreach (var name in _names)
+        {
+            var b = _buttons[name];
+            b.Down = b.PressedSinceFrame || (b.Held && !b.WasHeld);
+            b.Up = b.ReleasedSinceFrame || (!b.Held && b.WasHeld);
+            b.WasHeld = b.Held;
+            b.PressedSinceFrame = b.ReleasedSinceFrame = false;
+        }
+        bool wasHeld = PointerHeld;
+        PointerDown = _pointerPressedSinceFrame || (_pointerWanted && !wasHeld);
+        PointerUp = !_pointerWanted && wasHeld;
+        PointerHeld = _pointerWanted;
+        _pointerPressedSinceFrame = false;
+    }
+
+    /// <summary>Per-frame amounts (look, scroll) reset after each frame.</summary>
+    public void EndFrame()
+    {
+        LookDelta = Vector2.Zero;
+        Scroll = 0f;
+    }
+
+    private ButtonRecord Record(string name)
+    {
+        if (!_buttons.TryGetValue(name, out var b))
+        {
+            _buttons[name] = b = new ButtonRecord();
+            _names.Add(name);
+        }
+        return b;
+    }
+}
+
+/// <summary>Game code's view of the running host's input.</summary>
+public static class GameInput
+{
+    private static InputState? _state;
+    public static InputState State => _state ??= new InputState();
+    public static void Bind(InputState state) => _state = state;
+
+    public static bool GetButton(string name) => State.GetButton(name);
+    public static bool GetButtonDown(string name) => State.GetButtonDown(name);
+    public static bool GetButtonUp(string name) => State.GetButtonUp(name);
+    public static float GetAxis(string name) => State.GetAxis(name);
+    public static Vector2 PointerPosition => State.PointerPosition;
+    public static bool PointerDown => State.PointerDown;
+    public static bool PointerHeld => State.PointerHeld;
+    public static bool PointerUp => State.PointerUp;
+    public static Vector2 LookDelta => State.LookDelta;
+    public static bool CursorLocked { get => State.CursorLocked; set => State.CursorLocked = value; }
+}

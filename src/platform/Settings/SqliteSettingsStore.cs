@@ -1,0 +1,268 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace QuietHands.Platform;
+
+/// <summary>
+/// The saved-settings store on disk: one SQLite file with one row per key.
+/// Every write is its own committed statement (WAL journal, synchronous=NORMAL), so a killed process
+/// loses nothing that a Set call returned from, and never leaves half a value behind.
+/// Not thread-safe on its own: calls are serialised by a lock because the prepared commands share parameters.
+/// </summary>
+/// <remarks>
+/// <see cref="Open(string)"/> gives the raw store, which throws if the disk fails mid-run.
+/// The game opens it with <see cref="OpenOrFallback"/>, which never throws and never loses the file:
+/// a corrupt file is moved aside and replaced; a locked or unopenable one is left alone and the run
+/// goes on in memory (see <see cref="FailSafeSettingsStore"/>).
+/// </remarks>
+public sealed class SqliteSettingsStore : ISettingsStore
+{
+    /// <summary>How long to wait for another process that holds the file before giving up on it.</summary>
+    public static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromSeconds(3);
+
+    private const string Table = "settings";
+
+    // Stored kind codes; fixed on disk, independent of the enum's order.
+    private const long KindInt = 0, KindFloat = 1, KindText = 2;
+
+    private readonly object _gate = new();
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _select, _exists, _upsert, _delete, _deleteAll, _list, _checkpoint;
+    private readonly SqliteParameter _selectKey, _existsKey, _upsertKey, _upsertKind, _upsertValue, _deleteKey;
+
+    public string FilePath { get; }
+
+    private SqliteSettingsStore(string path, SqliteConnection connection)
+    {
+        FilePath = path;
+        _connection = connection;
+        _select = Prepare($"SELECT kind, value FROM {Table} WHERE key = $key", out _selectKey);
+        _exists = Prepare($"SELECT 1 FROM {Table} WHERE key = $key", out _existsKey);
+        _upsert = Prepare(
+            $"INSERT INTO {Table} (key, kind, value) VALUES ($key, $kind, $value) " +
+            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value", out _upsertKey);
+        _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
+        // No declared type: the value binds as INTEGER, REAL or TEXT from what is assigned.
+        _upsertValue = _upsert.Parameters.AddWithValue("$value", DBNull.Value);
+        _delete = Prepare($"DELETE FROM {Table} WHERE key = $key", out _deleteKey);
+        _deleteAll = Prepare($"DELETE FROM {Table}");
+        _list = Prepare($"SELECT key, kind, value FROM {Table}");
+        // A checkpoint syncs the log into the main file, making earlier writes survive a power cut too.
+        _checkpoint = Prepare("PRAGMA wal_checkpoint(PASSIVE)");
+    }
+
+    /// <summary>
+    /// Opens (creating folder and file as needed) the store at <paramref name="path"/>. A corrupt file, or one that
+    /// is not a settings database, is moved to <c>&lt;path&gt;.corrupt-yyyyMMdd-HHmmss</c> with a warning, and the
+    /// store starts empty.
+    /// </summary>
+    /// <exception cref="SettingsUnavailableException">The file is locked, unreadable for lack of permission, or the disk failed; it is left untouched.</exception>
+    public static SqliteSettingsStore Open(string path) => Open(path, DefaultBusyTimeout);
+
+    /// <summary>As <see cref="Open(string)"/>, waiting at most <paramref name="busyTimeout"/> (at least 1 s) for a lock holder.</summary>
+    public static SqliteSettingsStore Open(string path, TimeSpan busyTimeout)
+    {
+        path = Path.GetFullPath(path);
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            try
+            {
+                return Connect(path, busyTimeout);
+            }
+            catch (Exception e) when (IsCorrupt(e))
+            {
+                var moved = CorruptFileQuarantine.MoveAside(path, DateTime.Now);
+                Log.Warning($"settings file {path} is unreadable ({Reason(e)}); moved it to {moved} and started with empty settings");
+                return Connect(path, busyTimeout);
+            }
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            throw new SettingsUnavailableException($"settings file {path} cannot be opened ({Reason(e)})", e);
+        }
+    }
+
+    /// <summary>
+    /// The game's way in: the store at <paramref name="path"/> guarded by <see cref="FailSafeSettingsStore"/>; if the file
+    /// cannot be opened at all, logs an error and returns an in-memory store for this run, leaving the file as it is.
+    /// </summary>
+    public static ISettingsStore OpenOrFallback(string path) => OpenOrFallback(path, DefaultBusyTimeout);
+
+    public static ISettingsStore OpenOrFallback(string path, TimeSpan busyTimeout)
+    {
+        try
+        {
+            return new FailSafeSettingsStore(Open(path, busyTimeout));
+        }
+        catch (SettingsUnavailableException e)
+        {
+            Log.Error($"{e.Message}; progress of this run is kept in memory only and the file is left untouched");
+            return new MemorySettingsStore();
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0) => Read(key, KindInt)?.Int ?? defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => Read(key, KindFloat)?.Float ?? defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => Read(key, KindText)?.Text ?? defaultValue;
+
+    public void SetInt(string key, int value) => Upsert(key, KindInt, value);
+
+    // float to double is exact, so the 32-bit value comes back bit for bit.
+    public void SetFloat(string key, float value) => Upsert(key, KindFloat, float.IsNaN(value) ? DBNull.Value : (double)value);
+
+    public void SetString(string key, string value) => Upsert(key, KindText, value ?? "");
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            _existsKey.Value = key;
+            return _exists.ExecuteScalar() != null;
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            _deleteKey.Value = key;
+            _delete.ExecuteNonQuery();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate) _deleteAll.ExecuteNonQuery();
+    }
+
+    public void Save()
+    {
+        lock (_gate) _checkpoint.ExecuteNonQuery();
+    }
+
+    public IReadOnlyList<SettingEntry> Entries()
+    {
+        var list = new List<SettingEntry>();
+        lock (_gate)
+        {
+            using var reader = _list.ExecuteReader();
+            while (reader.Read())
+                if (ReadValue(reader, reader.GetInt64(1), 2) is { } value)
+                    list.Add(value.ToEntry(reader.GetString(0)));
+        }
+        // SQLite orders by UTF-8 bytes, which differs from .NET ordinal order beyond the BMP.
+        list.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return list;
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            foreach (var command in new[] { _select, _exists, _upsert, _delete, _deleteAll, _list, _checkpoint })
+                command.Dispose();
+            _connection.Dispose();
+        }
+    }
+
+    /// <summary>The value of <paramref name="key"/>, or null when it is absent or holds another kind.</summary>
+    private SettingValue? Read(string key, long kind)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            _selectKey.Value = key;
+            using var reader = _select.ExecuteReader();
+            return reader.Read() && reader.GetInt64(0) == kind ? ReadValue(reader, kind, 1) : null;
+        }
+    }
+
+    private void Upsert(string key, long kind, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            _upsertKey.Value = key;
+            _upsertKind.Value = kind;
+            _upsertValue.Value = value;
+            _upsert.ExecuteNonQuery();
+        }
+    }
+
+    private static SettingValue? ReadValue(SqliteDataReader reader, long kind, int column) => kind switch
+    {
+        KindInt => SettingValue.Of((int)Math.Clamp(reader.GetInt64(column), int.MinValue, int.MaxValue)),
+        // SQLite cannot hold NaN: it is written as NULL.
+        KindFloat => SettingValue.Of(reader.IsDBNull(column) ? float.NaN : (float)reader.GetDouble(column)),
+        KindText => SettingValue.Of(reader.IsDBNull(column) ? "" : reader.GetString(column)),
+        _ => null,
+    };
+
+    private SqliteCommand Prepare(string sql, out SqliteParameter key)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        key = command.Parameters.Add("$key", SqliteType.Text);
+        command.Prepare();
+        return command;
+    }
+
+    private SqliteCommand Prepare(string sql)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        command.Prepare();
+        return command;
+    }
+
+    private static SqliteSettingsStore Connect(string path, TimeSpan busyTimeout)
+    {
+        var seconds = Math.Max(1, (int)Math.Ceiling(busyTimeout.TotalSeconds));
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // A pooled connection would keep the file open after Dispose, blocking a move-aside or a reopen.
+            Pooling = false,
+            DefaultTimeout = seconds,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            Execute(connection, $"PRAGMA busy_timeout = {seconds * 1000}");
+            SettingsSchema.Verify(connection);
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, "PRAGMA synchronous = NORMAL");
+            SettingsSchema.Ensure(connection);
+            return new SqliteSettingsStore(path, connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static bool IsCorrupt(Exception e) =>
+        e is CorruptSettingsFileException ||
+        e is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB };
+
+    private static string Reason(Exception e) => e switch
+    {
+        SqliteException s => $"{s.Message.TrimEnd('.')} [code {s.SqliteErrorCode.ToString(CultureInfo.InvariantCulture)}]",
+        _ => e.Message.TrimEnd('.'),
+    };
+}

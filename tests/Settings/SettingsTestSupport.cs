@@ -1,0 +1,45 @@
+using QuietHands.Platform;
+
+namespace QuietHands.Tests.Settings;
+
+/// <summary>A fresh folder under the system temp folder, removed with everything in it.</summary>
+internal sealed class TempFolder : IDisposable
+{
+    public TempFolder() => Directory.CreateDirectory(Path);
+
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "qh-settings-" + Guid.NewGuid().ToString("N"));
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); }
+        catch (IOException) { }
+    }
+}
+
+/// <summary>Collects the engine log lines written while it is alive.</summary>
+internal sealed class LogCapture : IDisposable
+{
+    private readonly List<(LogLevel Level, string Message)> _lines = new();
+
+    public LogCapture() => Log.AddListener(OnLine);
+
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines { get { lock (_lines) return _lines.ToList(); } }
+
+    public List<string> At(LogLevel level) => Lines.Where(l => l.Level == level).Select(l => l.Message).ToList();
+
+    public void Dispose() => Log.RemoveListener(OnLine);
+
+    private void OnLine(LogLevel level, string message) { lock (_lines) _lines.Add((level, message)); }
+}
+
+/// <summary>Binds a fresh in-memory store to <see cref="SavedSettings"/> for one test.</summary>
+internal sealed class BoundMemorySettings : IDisposable
+{
+    public BoundMemorySettings() => SavedSettings.Bind(Store);
+
+    public MemorySettingsStore Store { get; } = new();
+
+    public void Dispose() => SavedSettings.Unbind(Store);
+}
