@@ -9,6 +9,7 @@ public static class Program
     private static readonly (string Name, string About, Func<IEnumerable<(string name, double value, string unit)>> Run)[] Benchmarks =
     {
         ("core", "frame update of 2,000 components and 200 timed sequences", CoreBench.Run),
+        ("settings", "10,000 single-value writes to the SQLite settings store", SettingsBench.Run),
     };
 
     public static int Main(string[] args)

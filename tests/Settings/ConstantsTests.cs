@@ -3,6 +3,7 @@ using QuietHands.Platform;
 
 namespace QuietHands.Tests.Settings;
 
+[Collection(GlobalStateCollection.Name)]
 public sealed class ConstantsTests : IDisposable
 {
     private readonly BoundMemorySettings _settings = new();
@@ -131,6 +132,7 @@ public sealed class ConstantsTests : IDisposable
     }
 }
 
+[Collection(GlobalStateCollection.Name)]
 public sealed class PlayerPrefsManagerTests : IDisposable
 {
     private readonly BoundMemorySettings _settings = new();

@@ -2,6 +2,7 @@ using QuietHands.Platform;
 
 namespace QuietHands.Tests.Settings;
 
+[Collection(GlobalStateCollection.Name)]
 public sealed class FailSafeSettingsStoreTests : IDisposable
 {
     private readonly LogCapture _log = new();

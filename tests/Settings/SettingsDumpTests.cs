@@ -48,6 +48,7 @@ public sealed class SettingsDumpTests
     }
 }
 
+[Collection(GlobalStateCollection.Name)]
 public sealed class SettingsLocationTests : IDisposable
 {
     private readonly string? _savedXdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

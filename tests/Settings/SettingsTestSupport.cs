@@ -43,3 +43,10 @@ internal sealed class BoundMemorySettings : IDisposable
 
     public void Dispose() => SavedSettings.Unbind(Store);
 }
+
+/// <summary>Classes that touch process-wide state (the bound settings store, the log, the current world, the environment).</summary>
+[CollectionDefinition(Name)]
+public sealed class GlobalStateCollection
+{
+    public const string Name = "Settings global state";
+}

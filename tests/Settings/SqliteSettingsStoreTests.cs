@@ -4,6 +4,7 @@ using QuietHands.Platform;
 
 namespace QuietHands.Tests.Settings;
 
+[Collection(GlobalStateCollection.Name)]
 public sealed class SqliteSettingsStoreTests : IDisposable
 {
     private static readonly TimeSpan ShortWait = TimeSpan.FromSeconds(1);
@@ -96,6 +97,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Matches(@"\.corrupt-\d{8}-\d{6}$", moved);
         Assert.Equal(spoiledBytes, File.ReadAllBytes(moved));
         var warning = Assert.Single(_log.At(LogLevel.Warning));
+        Assert.DoesNotContain('\n', warning);
         Assert.Contains(StorePath, warning);
         Assert.Contains(moved, warning);
         using var reopened = SqliteSettingsStore.Open(StorePath);

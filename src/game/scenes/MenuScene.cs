@@ -1,3 +1,4 @@
+using QuietHands.Game.Progress;
 using QuietHands.Platform;
 
 namespace QuietHands.Game.Scenes;
@@ -7,6 +8,8 @@ public static class MenuScene
 {
     public static IEnumerable<float> Build()
     {
+        // First in the scene, so a first run marks level 1 unlocked before the menu writes "Cash".
+        new SceneObject("PrefsManager").AddComponent<PlayerPrefsManager>();
         new SceneObject("Menu");
         yield return 1f;
     }

@@ -8,7 +8,8 @@ namespace QuietHands.Platform;
 /// </summary>
 internal static class CorruptFileQuarantine
 {
-    // SQLite's side files; a stale write-ahead log left beside a fresh database would be replayed into it.
+    // SQLite's side files. It normally folds or removes them when the connection closes; one it could not
+    // remove would be replayed into the fresh database that takes this file's place.
     private static readonly string[] SideFileSuffixes = ["-wal", "-shm", "-journal"];
 
     /// <summary>Moves <paramref name="path"/> (and its side files) to a unique <c>&lt;path&gt;.corrupt-yyyyMMdd-HHmmss</c> name and returns it.</summary>

@@ -11,8 +11,8 @@ namespace QuietHands.Platform;
 public sealed class FailSafeSettingsStore(ISettingsStore inner) : ISettingsStore
 {
     private readonly object _gate = new();
-    private ISettingsStore _active = inner;
-    private bool _failed;
+    private volatile ISettingsStore _active = inner;
+    private volatile bool _failed;
 
     /// <summary>True once the run has moved to memory.</summary>
     public bool IsDegraded => _failed;

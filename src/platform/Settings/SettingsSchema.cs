@@ -14,31 +14,35 @@ internal static class SettingsSchema
 
     private static readonly (string Name, string Type)[] Columns = [("key", "TEXT"), ("kind", "INTEGER"), ("value", "ANY")];
 
-    /// <summary>Throws <see cref="CorruptSettingsFileException"/> when SQLite's quick check finds damage.</summary>
-    public static void Verify(SqliteConnection connection)
+    /// <summary>
+    /// Reads the file without changing it: throws <see cref="CorruptSettingsFileException"/> when SQLite's quick check
+    /// finds damage or the file holds anything but the settings table; returns false when the table is still to be made.
+    /// </summary>
+    public static bool Verify(SqliteConnection connection)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check";
-        using var reader = command.ExecuteReader();
-        var first = reader.Read() ? reader.GetString(0) : "no result";
-        if (first != "ok") throw new CorruptSettingsFileException($"integrity check failed: {first}");
-    }
-
-    /// <summary>Creates the table in an empty file; throws <see cref="CorruptSettingsFileException"/> if the file holds anything else.</summary>
-    public static void Ensure(SqliteConnection connection)
-    {
+        using (var check = connection.CreateCommand())
+        {
+            check.CommandText = "PRAGMA quick_check";
+            using var reader = check.ExecuteReader();
+            var first = reader.Read() ? reader.GetString(0) : "no result";
+            if (first != "ok") throw new CorruptSettingsFileException($"integrity check failed: {first}");
+        }
         var columns = ReadColumns(connection);
         if (columns.Count == 0)
         {
-            if (CountTables(connection) > 0)
-                throw new CorruptSettingsFileException("the file is a database of something else");
-            using var create = connection.CreateCommand();
-            create.CommandText = CreateTable;
-            create.ExecuteNonQuery();
-            return;
+            if (CountTables(connection) > 0) throw new CorruptSettingsFileException("the file is a database of something else");
+            return false;
         }
         if (!columns.SequenceEqual(Columns) || !IsStrict(connection))
             throw new CorruptSettingsFileException($"unexpected table layout ({string.Join(", ", columns.Select(c => $"{c.Name} {c.Type}"))})");
+        return true;
+    }
+
+    public static void Create(SqliteConnection connection)
+    {
+        using var create = connection.CreateCommand();
+        create.CommandText = CreateTable;
+        create.ExecuteNonQuery();
     }
 
     private static bool IsStrict(SqliteConnection connection)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace QuietHands.Platform;
@@ -7,7 +6,7 @@ namespace QuietHands.Platform;
 /// The saved-settings store on disk: one SQLite file with one row per key.
 /// Every write is its own committed statement (WAL journal, synchronous=NORMAL), so a killed process
 /// loses nothing that a Set call returned from, and never leaves half a value behind.
-/// Not thread-safe on its own: calls are serialised by a lock because the prepared commands share parameters.
+/// Calls are serialised by a lock because the prepared commands share their parameter objects.
 /// </summary>
 /// <remarks>
 /// <see cref="Open(string)"/> gives the raw store, which throws if the disk fails mid-run.
@@ -236,10 +235,11 @@ public sealed class SqliteSettingsStore : ISettingsStore
         {
             connection.Open();
             Execute(connection, $"PRAGMA busy_timeout = {seconds * 1000}");
-            SettingsSchema.Verify(connection);
+            // Check before switching the journal: a file that is not ours must be moved aside unchanged.
+            var hasTable = SettingsSchema.Verify(connection);
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = NORMAL");
-            SettingsSchema.Ensure(connection);
+            if (!hasTable) SettingsSchema.Create(connection);
             return new SqliteSettingsStore(path, connection);
         }
         catch
@@ -260,9 +260,6 @@ public sealed class SqliteSettingsStore : ISettingsStore
         e is CorruptSettingsFileException ||
         e is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB };
 
-    private static string Reason(Exception e) => e switch
-    {
-        SqliteException s => $"{s.Message.TrimEnd('.')} [code {s.SqliteErrorCode.ToString(CultureInfo.InvariantCulture)}]",
-        _ => e.Message.TrimEnd('.'),
-    };
+    // SQLite's integrity report spans several lines; the log keeps one line per event.
+    private static string Reason(Exception e) => string.Join("; ", e.Message.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)).TrimEnd('.');
 }
