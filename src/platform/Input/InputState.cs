@@ -16,7 +16,8 @@ public sealed class InputState
 
     private sealed class ButtonRecord
     {
-        public bool Held, WasHeld, Down, Up, PressedSinceFrame, ReleasedSinceFrame;
+        // Held: what the device says now. Seen: what this frame reports. TapPending/Tapped: a one-frame press.
+        public bool Held, Seen, Down, Up, PressedSinceFrame, TapPending, Tapped;
     }
 
     /// <summary>Pointer position in window pixels (origin top left).</summary>
@@ -40,17 +41,13 @@ public sealed class InputState
     {
         var b = Record(name);
         if (held && !b.Held) b.PressedSinceFrame = true;
-        if (!held && b.Held) b.ReleasedSinceFrame = true;
+        // Released before any frame saw the press: still report it, as a tap.
+        if (!held && b.PressedSinceFrame && !b.Seen) b.TapPending = true;
         b.Held = held;
     }
 
-    /// <summary>A press and release within one frame, as a tap on an on-screen button.</summary>
-    public void Tap(string name)
-    {
-        var b = Record(name);
-        b.PressedSinceFrame = true;
-        b.ReleasedSinceFrame = true;
-    }
+    /// <summary>A quick tap, as on an on-screen button: pressed for the next frame, released the frame after.</summary>
+    public void Tap(string name) => Record(name).TapPending = true;
 
     public void SetAxis(string name, float value) => _axes[name] = Math.Clamp(value, -1f, 1f);
 
@@ -61,7 +58,7 @@ public sealed class InputState
         _pointerWanted = held;
     }
 
-    public bool GetButton(string name) => _buttons.TryGetValue(name, out var b) && (b.Held || b.Down);
+    public bool GetButton(string name) => _buttons.TryGetValue(name, out var b) && (b.Seen || b.Down);
     public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var b) && b.Down;
     public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out var b) && b.Up;
     public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
@@ -72,10 +69,13 @@ public sealed class InputState
         foreach (var name in _names)
         {
             var b = _buttons[name];
-            b.Down = b.PressedSinceFrame || (b.Held && !b.WasHeld);
-            b.Up = b.ReleasedSinceFrame || (!b.Held && b.WasHeld);
-            b.WasHeld = b.Held;
-            b.PressedSinceFrame = b.ReleasedSinceFrame = false;
+            b.Tapped = b.TapPending;
+            b.TapPending = false;
+            bool now = b.Held || b.Tapped;
+            b.Down = now && !b.Seen;
+            b.Up = !now && b.Seen;
+            b.Seen = now;
+            b.PressedSinceFrame = false;
         }
         bool wasHeld = PointerHeld;
         PointerDown = _pointerPressedSinceFrame || (_pointerWanted && !wasHeld);
