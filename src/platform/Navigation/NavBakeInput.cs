@@ -23,6 +23,8 @@ public sealed class NavBakeSettings
     /// <summary>Upper bound on grid columns; a larger level is baked with proportionally bigger cells.</summary>
     public int MaxColumns { get; set; } = 4_000_000;
 
+    private const int MinColumns = 100;
+
     internal void Validate()
     {
         if (!(CellSize > 0f)) throw new ArgumentOutOfRangeException(nameof(CellSize), CellSize, "cell size must be positive");
@@ -30,7 +32,7 @@ public sealed class NavBakeSettings
         if (!(AgentHeight > 0f)) throw new ArgumentOutOfRangeException(nameof(AgentHeight), AgentHeight, "agent height must be positive");
         if (!(MaxClimb >= 0f)) throw new ArgumentOutOfRangeException(nameof(MaxClimb), MaxClimb, "climb cannot be negative");
         if (!(MaxSlope is >= 0f and <= 90f)) throw new ArgumentOutOfRangeException(nameof(MaxSlope), MaxSlope, "slope runs from 0 to 90 degrees");
-        if (MaxColumns < 1) throw new ArgumentOutOfRangeException(nameof(MaxColumns), MaxColumns, "at least one column is needed");
+        if (MaxColumns < MinColumns) throw new ArgumentOutOfRangeException(nameof(MaxColumns), MaxColumns, $"at least {MinColumns} columns are needed");
     }
 
     public NavBakeSettings Clone() => (NavBakeSettings)MemberwiseClone();
@@ -49,9 +51,14 @@ public readonly record struct NavBox(Vector3 Center, Vector3 HalfExtents, Quater
 public readonly record struct NavCylinder(Vector3 Base, float Radius, float Height);
 
 /// <summary>
-/// What the baker sees of a level: solids whose upper faces can be walked on (floor slabs, stairs and ramps as
-/// sloped boxes) and solids that only block (walls, furniture, pillars). Both kinds take up space, so a floor
-/// slab upstairs is also the ceiling of the room below it.
+/// What the baker sees of a level, in world space.
+/// <list type="bullet">
+/// <item><see cref="Surfaces"/>: solids whose upper faces are walked on where no steeper than the slope limit:
+/// floor slabs, steps, stairs and ramps as sloped boxes. They take up space too, so an upper floor's slab is
+/// the ceiling of the room below it.</item>
+/// <item><see cref="Obstacles"/> and <see cref="Cylinders"/>: solids that only block (walls, furniture, pillars),
+/// whatever their height and however thin; anything agents should step onto belongs among the surfaces.</item>
+/// </list>
 /// </summary>
 public sealed class NavBakeInput
 {
@@ -63,6 +70,26 @@ public sealed class NavBakeInput
     public NavBakeInput AddSurface(NavBox box) { Surfaces.Add(box); return this; }
     public NavBakeInput AddObstacle(NavBox box) { Obstacles.Add(box); return this; }
     public NavBakeInput AddObstacle(NavCylinder cylinder) { Cylinders.Add(cylinder); return this; }
+
+    /// <summary>Settings must make sense and every solid must be a finite shape.</summary>
+    internal void Validate()
+    {
+        Settings.Validate();
+        foreach (var box in Surfaces) CheckFinite(box);
+        foreach (var box in Obstacles) CheckFinite(box);
+        foreach (var c in Cylinders)
+            if (!Finite(c.Base) || !float.IsFinite(c.Radius) || !float.IsFinite(c.Height))
+                throw new ArgumentException($"navigation cylinder {c} is not a finite shape");
+    }
+
+    private static void CheckFinite(NavBox box)
+    {
+        var r = box.Rotation;
+        if (!Finite(box.Center) || !Finite(box.HalfExtents) || !float.IsFinite(r.X + r.Y + r.Z + r.W))
+            throw new ArgumentException($"navigation box {box} is not a finite shape");
+    }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }
 
 /// <summary>Feeds the baker with the static geometry of the loaded scene (the physics layer implements it from its static colliders).</summary>

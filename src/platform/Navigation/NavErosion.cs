@@ -17,33 +17,34 @@ internal static class NavErosion
             dist[s] = border ? (ushort)0 : ushort.MaxValue;
         }
 
-        // Forward pass looks at -X and -Z neighbours (and the diagonals reached through them), backward at +X and +Z.
-        for (int s = 0; s < grid.SpanCount; s++) Relax(grid, dist, s, 2, 3, 3);
-        for (int s = grid.SpanCount - 1; s >= 0; s--) Relax(grid, dist, s, 0, 1, 1);
+        // Spans are stored in column order, so a forward sweep has already seen the -X and -Z sides
+        // (and the diagonals beyond them) and a backward sweep the +X and +Z sides.
+        for (int s = 0; s < grid.SpanCount; s++) Relax(grid, dist, s, 2, 3);
+        for (int s = grid.SpanCount - 1; s >= 0; s--) Relax(grid, dist, s, 0, 1);
 
         float needed = 2f * (agentRadius / grid.CellSize - 0.5f);
         for (int s = 0; s < grid.SpanCount; s++) grid.Walkable[s] = dist[s] >= needed;
     }
 
-    /// <summary>Takes the distance from the straight neighbours in directions a and b and the diagonals beyond them.</summary>
-    private static void Relax(NavGrid grid, ushort[] dist, int s, int a, int b, int _)
+    /// <summary>Takes the distance through the neighbours in directions a and b and the two diagonals beyond them.</summary>
+    private static void Relax(NavGrid grid, ushort[] dist, int s, int a, int b)
     {
-        if (dist[s] == 0) return;
         int d = dist[s];
+        if (d == 0) return;
         int na = grid.Link(s, a);
         if (na >= 0)
         {
             d = Math.Min(d, dist[na] + 2);
-            int diag = grid.Link(na, b == 1 ? 3 : 1);
-            if (diag >= 0) d = Math.Min(d, dist[diag] + 3);
+            int diagonal = grid.Link(na, b);
+            if (diagonal >= 0) d = Math.Min(d, dist[diagonal] + 3);
         }
         int nb = grid.Link(s, b);
         if (nb >= 0)
         {
             d = Math.Min(d, dist[nb] + 2);
-            int diag = grid.Link(nb, a);
-            if (diag >= 0) d = Math.Min(d, dist[diag] + 3);
+            int diagonal = grid.Link(nb, NavGrid.Opposite(a));
+            if (diagonal >= 0) d = Math.Min(d, dist[diagonal] + 3);
         }
-        dist[s] = (ushort)Math.Min(d, ushort.MaxValue);
+        dist[s] = (ushort)d;
     }
 }

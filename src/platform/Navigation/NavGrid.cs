@@ -45,7 +45,7 @@ internal sealed class NavGrid
     public int[] SpanColumn { get; }
     /// <summary>Per span, four bytes (one per direction): the linked span's index within the neighbour column, or <see cref="NoLink"/>.</summary>
     public uint[] Links { get; }
-    /// <summary>False where the span lies too close to a wall or an edge for the agent's radius.</summary>
+    /// <summary>False where the span lies within the agent radius of an edge or an obstacle, or an obstacle stands on it.</summary>
     public bool[] Walkable { get; }
     /// <summary>Rectangle region each walkable span belongs to; -1 for the rest.</summary>
     public int[] Region { get; }

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace QuietHands.Platform;
 
 /// <summary>
-/// Turns the bake input into spans: every solid is cut into vertical intervals per grid column, and the
-/// walkable upper faces become spans where nothing solid intrudes into the agent's head room.
+/// Turns the bake input's surfaces into spans: every surface box is cut into vertical intervals per grid
+/// column, and the walkable upper faces become spans where no surface intrudes into the agent's head room
+/// (an upper floor is the ceiling of the room below). Obstacles are applied later, see <see cref="NavObstacleMask"/>.
 /// </summary>
 internal static class NavRasterizer
 {
@@ -35,17 +36,17 @@ internal static class NavRasterizer
         if (input.Surfaces.Count == 0) return new Layout(0f, 0f, s.CellSize, 0, 0);
 
         float cell = s.CellSize;
-        double columns = Math.Ceiling((maxX - minX) / cell + 2) * Math.Ceiling((maxZ - minZ) / cell + 2);
-        if (columns > s.MaxColumns)
-        {
-            cell *= (float)Math.Sqrt(columns / s.MaxColumns) * 1.01f;
-            Log.Warning($"navigation: the level needs {columns:0} columns at {s.CellSize} m; baking with {cell:0.###} m cells");
-        }
+        while (Columns(minX, minZ, maxX, maxZ, cell) > s.MaxColumns) cell *= 1.05f;
+        if (cell != s.CellSize)
+            Log.Warning($"navigation: the level needs {Columns(minX, minZ, maxX, maxZ, s.CellSize):0} columns at {s.CellSize} m; baking with {cell:0.###} m cells");
         // One spare cell on every side so the edge of the level is an edge in the grid too.
-        int width = (int)MathF.Ceiling((maxX - minX) / cell) + 2;
-        int depth = (int)MathF.Ceiling((maxZ - minZ) / cell) + 2;
+        int width = (int)Math.Ceiling((maxX - minX) / cell) + 2;
+        int depth = (int)Math.Ceiling((maxZ - minZ) / cell) + 2;
         return new Layout(minX - cell, minZ - cell, cell, width, depth);
     }
+
+    private static double Columns(float minX, float minZ, float maxX, float maxZ, float cell) =>
+        (Math.Ceiling((maxX - minX) / cell) + 2) * (Math.Ceiling((maxZ - minZ) / cell) + 2);
 
     /// <summary>Builds the spans of every column; links and walkability are filled in later steps.</summary>
     public static NavGrid Rasterize(NavBakeInput input, Layout layout, out float[] ceilings)
@@ -53,9 +54,7 @@ internal static class NavRasterizer
         var s = input.Settings;
         var intervals = new List<Interval>(layout.Width * layout.Depth + 1024);
         float minWalkableNormalY = MathF.Cos(s.MaxSlope * MathUtil.Deg2Rad) - 1e-5f;
-        foreach (var box in input.Surfaces) AddBox(intervals, layout, box, minWalkableNormalY);
-        foreach (var box in input.Obstacles) AddBox(intervals, layout, box, float.PositiveInfinity);
-        foreach (var cylinder in input.Cylinders) AddCylinder(intervals, layout, cylinder);
+        foreach (var box in input.Surfaces) AddSurface(intervals, layout, box, minWalkableNormalY);
 
         int columns = layout.Width * layout.Depth;
         var sorted = SortByColumn(intervals, columns, out var intervalStart);
@@ -64,86 +63,43 @@ internal static class NavRasterizer
 
     private static (Vector2 Min, Vector2 Max) FootprintBounds(NavBox box)
     {
-        var m = Matrix4x4.CreateFromQuaternion(box.Rotation);
-        var ax = new Vector3(m.M11, m.M12, m.M13) * box.HalfExtents.X;
-        var ay = new Vector3(m.M21, m.M22, m.M23) * box.HalfExtents.Y;
-        var az = new Vector3(m.M31, m.M32, m.M33) * box.HalfExtents.Z;
-        float ex = MathF.Abs(ax.X) + MathF.Abs(ay.X) + MathF.Abs(az.X);
-        float ez = MathF.Abs(ax.Z) + MathF.Abs(ay.Z) + MathF.Abs(az.Z);
-        return (new Vector2(box.Center.X - ex, box.Center.Z - ez), new Vector2(box.Center.X + ex, box.Center.Z + ez));
+        var frame = new BoxFrame(box);
+        return (frame.Centre2 - frame.Reach2, frame.Centre2 + frame.Reach2);
     }
 
     /// <summary>
-    /// Cuts the vertical line through each column centre against the box. The interval's top is walkable when
-    /// the line leaves the box through a face no steeper than the slope limit (an obstacle passes infinity).
+    /// A walkable box is sampled along the vertical line through each column centre, so a ramp's height is
+    /// exact there; a column whose centre misses the box but whose cell it touches takes the highest of the
+    /// cell's corner lines, so surfaces cover every cell they reach and a ramp's foot joins the floor.
     /// </summary>
-    private static void AddBox(List<Interval> into, Layout layout, NavBox box, float minWalkableNormalY)
+    private static void AddSurface(List<Interval> into, Layout layout, NavBox box, float minWalkableNormalY)
     {
-        var (lo, hi) = FootprintBounds(box);
-        if (!CellRange(layout, lo, hi, out int x0, out int z0, out int x1, out int z1)) return;
-        var m = Matrix4x4.CreateFromQuaternion(box.Rotation);
-        Span<Vector3> axis = stackalloc Vector3[3];
-        axis[0] = new Vector3(m.M11, m.M12, m.M13);
-        axis[1] = new Vector3(m.M21, m.M22, m.M23);
-        axis[2] = new Vector3(m.M31, m.M32, m.M33);
-        Span<float> extent = stackalloc float[3];
-        extent[0] = box.HalfExtents.X; extent[1] = box.HalfExtents.Y; extent[2] = box.HalfExtents.Z;
-
+        var frame = new BoxFrame(box);
+        if (!CellRange(layout, frame.Centre2 - frame.Reach2, frame.Centre2 + frame.Reach2, out int x0, out int z0, out int x1, out int z1)) return;
+        float corner = layout.CellSize * 0.49f;
         for (int z = z0; z <= z1; z++)
         {
             float wz = layout.OriginZ + (z + 0.5f) * layout.CellSize;
             for (int x = x0; x <= x1; x++)
             {
                 float wx = layout.OriginX + (x + 0.5f) * layout.CellSize;
-                // The line is (wx, y, wz); along axis i its box coordinate is o + y * axis[i].Y.
-                var rel = new Vector3(wx - box.Center.X, -box.Center.Y, wz - box.Center.Z);
-                float tMin = float.NegativeInfinity, tMax = float.PositiveInfinity, exitNormalY = 0f;
-                bool inside = true;
-                for (int i = 0; i < 3 && inside; i++)
+                if (!frame.Line(wx, wz, out float min, out float max, out float normalY))
                 {
-                    float o = Vector3.Dot(rel, axis[i]);
-                    float d = axis[i].Y;
-                    if (MathF.Abs(d) < 1e-6f)
+                    bool any = false;
+                    for (int k = 0; k < 4; k++)
                     {
-                        inside = MathF.Abs(o) <= extent[i];
-                        continue;
+                        float cx = wx + ((k & 1) == 0 ? -corner : corner), cz = wz + ((k & 2) == 0 ? -corner : corner);
+                        if (!frame.Line(cx, cz, out float cMin, out float cMax, out float cNormalY) || (any && cMax <= max)) continue;
+                        (min, max, normalY, any) = (cMin, cMax, cNormalY, true);
                     }
-                    float t1 = (-extent[i] - o) / d, t2 = (extent[i] - o) / d;
-                    if (t1 > t2) (t1, t2) = (t2, t1);
-                    if (t1 > tMin) tMin = t1;
-                    if (t2 < tMax) { tMax = t2; exitNormalY = MathF.Abs(d); }
+                    if (!any) continue;
                 }
-                if (!inside || tMin > tMax) continue;
-                into.Add(new Interval
-                {
-                    Column = z * layout.Width + x,
-                    Min = tMin,
-                    Max = tMax,
-                    WalkableTop = exitNormalY >= minWalkableNormalY,
-                });
+                into.Add(new Interval { Column = z * layout.Width + x, Min = min, Max = max, WalkableTop = normalY >= minWalkableNormalY });
             }
         }
     }
 
-    private static void AddCylinder(List<Interval> into, Layout layout, NavCylinder c)
-    {
-        var lo = new Vector2(c.Base.X - c.Radius, c.Base.Z - c.Radius);
-        var hi = new Vector2(c.Base.X + c.Radius, c.Base.Z + c.Radius);
-        if (!CellRange(layout, lo, hi, out int x0, out int z0, out int x1, out int z1)) return;
-        float r2 = c.Radius * c.Radius;
-        for (int z = z0; z <= z1; z++)
-        {
-            float dz = layout.OriginZ + (z + 0.5f) * layout.CellSize - c.Base.Z;
-            for (int x = x0; x <= x1; x++)
-            {
-                float dx = layout.OriginX + (x + 0.5f) * layout.CellSize - c.Base.X;
-                if (dx * dx + dz * dz > r2) continue;
-                into.Add(new Interval { Column = z * layout.Width + x, Min = c.Base.Y, Max = c.Base.Y + c.Height });
-            }
-        }
-    }
-
-    /// <summary>Columns whose centres may lie in the footprint, clipped to the grid; false when none do.</summary>
+    /// <summary>Columns whose cells may touch the footprint, clipped to the grid; false when none do.</summary>
     private static bool CellRange(Layout layout, Vector2 lo, Vector2 hi, out int x0, out int z0, out int x1, out int z1)
     {
         x0 = Math.Max(0, (int)MathF.Floor((lo.X - layout.OriginX) / layout.CellSize - 0.5f));
@@ -216,5 +172,57 @@ internal static class NavRasterizer
         heights[at] = h;
         ceilings[at] = ceiling;
         return count + 1;
+    }
+
+    /// <summary>A box's axes scaled by its half extents, and where vertical lines cut it.</summary>
+    private readonly struct BoxFrame
+    {
+        private readonly Vector3 _centre, _ax, _ay, _az;
+
+        public BoxFrame(NavBox box)
+        {
+            var m = Matrix4x4.CreateFromQuaternion(box.Rotation);
+            _centre = box.Center;
+            _ax = new Vector3(m.M11, m.M12, m.M13) * box.HalfExtents.X;
+            _ay = new Vector3(m.M21, m.M22, m.M23) * box.HalfExtents.Y;
+            _az = new Vector3(m.M31, m.M32, m.M33) * box.HalfExtents.Z;
+            Centre2 = new Vector2(box.Center.X, box.Center.Z);
+            Reach2 = new Vector2(MathF.Abs(_ax.X) + MathF.Abs(_ay.X) + MathF.Abs(_az.X), MathF.Abs(_ax.Z) + MathF.Abs(_ay.Z) + MathF.Abs(_az.Z));
+        }
+
+        public Vector2 Centre2 { get; }
+        /// <summary>Half size of the footprint's bounding rectangle.</summary>
+        public Vector2 Reach2 { get; }
+        /// <summary>
+        /// Where the vertical line through (x, z) runs inside the box, and the upward part of the normal of the
+        /// face it leaves through (1 for a level top).
+        /// </summary>
+        public bool Line(float x, float z, out float min, out float max, out float exitNormalY)
+        {
+            min = float.NegativeInfinity; max = float.PositiveInfinity; exitNormalY = 0f;
+            var rel = new Vector3(x - _centre.X, -_centre.Y, z - _centre.Z);
+            return Slab(rel, _ax, ref min, ref max, ref exitNormalY)
+                && Slab(rel, _ay, ref min, ref max, ref exitNormalY)
+                && Slab(rel, _az, ref min, ref max, ref exitNormalY)
+                && min <= max;
+        }
+
+        /// <summary>
+        /// Cuts the line with the slab between the box faces across one scaled axis: along it the box coordinate
+        /// of the point at height y is o + y * d, and the faces sit at -1 and +1.
+        /// </summary>
+        private static bool Slab(Vector3 rel, Vector3 axis, ref float min, ref float max, ref float exitNormalY)
+        {
+            float len2 = axis.LengthSquared();
+            if (len2 < 1e-12f) return false;
+            float o = Vector3.Dot(rel, axis) / len2;
+            if (MathF.Abs(axis.Y) < 1e-6f * MathF.Sqrt(len2)) return MathF.Abs(o) <= 1f;
+            float d = axis.Y / len2;
+            float t1 = (-1f - o) / d, t2 = (1f - o) / d;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            if (t1 > min) min = t1;
+            if (t2 < max) { max = t2; exitNormalY = MathF.Abs(axis.Y) / MathF.Sqrt(len2); }
+            return true;
+        }
     }
 }
