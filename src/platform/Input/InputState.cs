@@ -25,7 +25,7 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
-    private bool _pointerWanted, _pointerPressedSinceFrame;
+    private bool _pointerWanted, _pointerPressedSinceFrame, _pointerTapPending, _pointerTapped;
 
     /// <summary>Mouse-look (or look-stick) movement this frame, in pixels.</summary>
     public Vector2 LookDelta { get; set; }
@@ -55,6 +55,8 @@ public sealed class InputState
     {
         PointerPosition = position;
         if (held && !_pointerWanted) _pointerPressedSinceFrame = true;
+        // Let go before any frame saw the press: report it as a one-frame tap, like a button.
+        if (!held && _pointerPressedSinceFrame && !PointerHeld) _pointerTapPending = true;
         _pointerWanted = held;
     }
 
@@ -77,10 +79,13 @@ public sealed class InputState
             b.Seen = now;
             b.PressedSinceFrame = false;
         }
+        _pointerTapped = _pointerTapPending;
+        _pointerTapPending = false;
+        bool pointerNow = _pointerWanted || _pointerTapped;
         bool wasHeld = PointerHeld;
-        PointerDown = _pointerPressedSinceFrame || (_pointerWanted && !wasHeld);
-        PointerUp = !_pointerWanted && wasHeld;
-        PointerHeld = _pointerWanted;
+        PointerDown = pointerNow && !wasHeld;
+        PointerUp = !pointerNow && wasHeld;
+        PointerHeld = pointerNow;
         _pointerPressedSinceFrame = false;
     }
 

@@ -1,0 +1,120 @@
+using QuietHands.Platform;
+using QuietHands.Platform.Input;
+using Raylib_cs;
+
+namespace QuietHands.Tests.Input;
+
+public class InputBindingsTests : IDisposable
+{
+    private readonly List<string> _log = new();
+    private readonly Action<LogLevel, string> _listener;
+
+    public InputBindingsTests()
+    {
+        _listener = (_, m) => _log.Add(m);
+        Log.AddListener(_listener);
+    }
+
+    public void Dispose() => Log.RemoveListener(_listener);
+
+    private static string Names(ButtonBinding b) => string.Join(", ", b.Controls.Select(c => c.Name));
+
+    [Fact]
+    public void DefaultsCoverTheGamesControlsWithoutClashes()
+    {
+        var b = InputBindings.Defaults();
+        Assert.Equal("E, Pad X", Names(b.Button("Interact")!));
+        Assert.Equal("Escape, P, Pad Start", Names(b.Button("Pause")!));
+        Assert.Equal("Mouse Left, Pad RB", Names(b.Button("Fire1")!));
+        Assert.Equal("A/D, Left/Right, Pad LeftX", string.Join(", ", b.Axis("Horizontal")!.Parts));
+        // A key drives at most one of the movement, lean and interaction controls.
+        var keys = b.Buttons.Where(x => !x.Name.StartsWith("Weapon") && x.Name is not ("Fire1" or "Fire2"))
+            .SelectMany(x => x.Controls).Concat(b.Axes.SelectMany(a => a.Parts.SelectMany(p => p.Negative is { } n ? [n, p.Positive] : new[] { p.Positive })))
+            .Where(c => c.Device == ControlDevice.Key).ToList();
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("Qx")]
+    [InlineData("")]
+    [InlineData(" , ")]
+    [InlineData("E, Mouse Wiggle")]
+    [InlineData("69")]
+    [InlineData("Pad Z")]
+    public void ABadSavedBindingFallsBackToTheDefaultWithALogLine(string saved)
+    {
+        var store = new MemorySettingsStore();
+        store.SetString("bind.Interact", saved);
+        var b = InputBindings.Load(store);
+        Assert.Equal("E, Pad X", Names(b.Button("Interact")!));
+        Assert.Contains(_log, m => m.Contains("bind.Interact") && m.Contains("using E, Pad X"));
+    }
+
+    [Fact]
+    public void ASavedBindingOfTheWrongKindOrAxisShapeFallsBackToo()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("bind.Jump", 32);
+        store.SetString("bind.Vertical", "S/W/X");
+        var b = InputBindings.Load(store);
+        Assert.Equal("Space, Pad A", Names(b.Button("Jump")!));
+        Assert.Equal("S/W, Down/Up, Pad -LeftY", string.Join(", ", b.Axis("Vertical")!.Parts));
+        Assert.Equal(2, _log.Count(m => m.StartsWith("saved binding")));
+    }
+
+    [Fact]
+    public void GoodSavedBindingsAndRebindsApplyAndPersist()
+    {
+        var store = new MemorySettingsStore();
+        store.SetString("bind.Interact", " g , pad y ");
+        store.SetString("bind.Horizontal", "J/L, Pad RightX");
+        store.SetFloat("mouseSensitivity", 2.5f);
+        var b = InputBindings.Load(store);
+        Assert.Equal("G, Pad Y", Names(b.Button("Interact")!));
+        Assert.Equal("J/L, Pad RightX", string.Join(", ", b.Axis("Horizontal")!.Parts));
+        Assert.Equal(2.5f, b.MouseSensitivity);
+        Assert.Empty(_log);
+
+        Assert.True(b.Rebind("Pause", "Backspace", store));
+        Assert.False(b.Rebind("Pause", "Nonsense", store));
+        Assert.Equal("Backspace", Names(InputBindings.Load(store).Button("Pause")!));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(1000f)]
+    public void AnUnusableSavedSensitivityFallsBackToTheDefault(float saved)
+    {
+        var store = new MemorySettingsStore();
+        store.SetFloat("mouseSensitivity", saved);
+        Assert.Equal(InputBindings.DefaultSensitivity, InputBindings.Load(store).MouseSensitivity);
+        Assert.Contains(_log, m => m.Contains("mouseSensitivity"));
+    }
+
+    [Fact]
+    public void EveryControlNameParsesBackToTheSameControl()
+    {
+        var controls = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).Select(InputControl.Key)
+            .Concat(Enum.GetValues<MouseButton>().Select(InputControl.Mouse))
+            .Concat(Enum.GetValues<GamepadButton>().Where(g => g != GamepadButton.Unknown).Select(InputControl.Pad))
+            .Concat(Enum.GetValues<GamepadAxis>().SelectMany(a => new[] { InputControl.PadAxis(a), InputControl.PadAxis(a, inverted: true) }));
+        foreach (var c in controls)
+        {
+            Assert.True(InputControl.TryParse(c.Name, out var parsed), c.Name);
+            Assert.Equal(c, parsed);
+        }
+    }
+
+    [Fact]
+    public void TheDescriptionListsEveryBindingAsATableRow()
+    {
+        var text = InputBindings.Describe();
+        Assert.Contains("| Use, open, examine | E | Pad X | \"Interact\" |", text);
+        Assert.Contains("| Move left / right, turn a lock | A/D or Left/Right | left stick (Pad LeftX) | \"Horizontal\" |", text);
+        var rows = text.Split('\n').Count(l => l.StartsWith("| ") && !l.StartsWith("| Action"));
+        var b = InputBindings.Defaults();
+        Assert.Equal(b.Buttons.Count + b.Axes.Count + 3, rows);
+    }
+}
