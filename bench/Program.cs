@@ -11,6 +11,7 @@ public static class Program
         ("core", "frame update of 2,000 components and 200 timed sequences", CoreBench.Run),
         ("settings", "10,000 single-value writes to the SQLite settings store", SettingsBench.Run),
         ("navigation", "path queries and agents across a 200 m town", NavigationBench.Run),
+        ("physics", "physics step and ray casts in a town of 500 boxes", PhysicsBench.Run),
     };
 
     public static int Main(string[] args)
