@@ -16,6 +16,8 @@ public sealed class Engine : IDisposable
         SavedSettings.Bind(store);
         GameRandom.Reseed(seed);
         Application.ResetQuit();
+        // Every scene's walkable graph is baked from its static colliders once the scene is built.
+        NavigationSystem.Of(World).GeometrySource = PhysicsWorld.Of(World).NavigationGeometry;
     }
 
     public World World { get; }
