@@ -12,6 +12,7 @@ public static class Program
         ("settings", "10,000 single-value writes to the SQLite settings store", SettingsBench.Run),
         ("navigation", "path queries and agents across a 200 m town", NavigationBench.Run),
         ("physics", "physics step and ray casts in a town of 500 boxes", PhysicsBench.Run),
+        ("render", "window drawing at 1280x720 (run under xvfb-run)", RenderBench.Run),
     };
 
     public static int Main(string[] args)

@@ -1,4 +1,5 @@
 using QuietHands.Platform;
+using QuietHands.Platform.Windowing;
 
 namespace QuietHands.Game;
 
@@ -50,7 +51,23 @@ public sealed class GameRunner
 
     private int RunWindow(ISettingsStore store)
     {
-        Console.Error.WriteLine("QuietHands: the game window is not available in this build yet; use --headless");
-        return 2;
+        if (!RaylibFrontEnd.TryCreate(store, new WindowOptions(), out var window, out var reason))
+        {
+            Console.Error.WriteLine($"QuietHands: the game window cannot open: {reason}");
+            Console.Error.WriteLine("Run with --headless to play without a window.");
+            return 2;
+        }
+        using var engine = new Engine(window!, store, _options.Seed);
+        GameSession.Start(engine, _options.Level);
+        if (_options.ScreenshotPath is not { } shot)
+        {
+            while (!engine.ShouldStop) engine.Frame();
+            return 0;
+        }
+        // A screenshot run: play the asked-for game time (at least one frame), save the picture, quit.
+        double after = _options.ScreenshotAfter ?? 1f;
+        do engine.Frame();
+        while (!engine.ShouldStop && engine.World.Clock.Time < after - 1e-9);
+        return window!.SaveScreenshot(shot) ? 0 : 1;
     }
 }

@@ -1,0 +1,116 @@
+using System.Numerics;
+using QuietHands.Platform;
+
+namespace QuietHands.Game.Player;
+
+/// <summary>
+/// Walks, runs and jumps the first-person player with its character mover, spending stamina on running.
+/// Other systems read <see cref="IsWalking"/> and <see cref="IsRunning"/>; examining and hiding switch
+/// the component off, which stops the player where it stands.
+/// </summary>
+public sealed class Zarn_PlayerController : Component
+{
+    public float WalkSpeed = 3.2f;
+    public float RunSpeed = 6.2f;
+    public float JumpSpeed = 4.8f;
+    public float Gravity = 20f;
+    public readonly Stamina Stamina = new();
+
+    private CharacterMover? _mover;
+    private float _verticalSpeed;
+
+    public bool IsWalking { get; private set; }
+    public bool IsRunning { get; private set; }
+    public bool IsGrounded => _mover?.IsGrounded ?? false;
+    /// <summary>Horizontal speed of the last frame, for head bob and footsteps.</summary>
+    public float GroundSpeed { get; private set; }
+
+    protected override void OnCreated() => _mover = GetComponent<CharacterMover>();
+
+    protected override void OnDisabled()
+    {
+        IsWalking = IsRunning = false;
+        GroundSpeed = 0f;
+    }
+
+    protected override void OnCopied() => Stamina.Reset();
+
+    protected override void OnFrame()
+    {
+        if (_mover == null) return;
+        float dt = GameTime.DeltaTime;
+        var input = new Vector2(GameInput.GetAxis("Horizontal"), GameInput.GetAxis("Vertical"));
+        if (input.LengthSquared() > 1f) input = Vector2.Normalize(input);
+        bool moving = input.LengthSquared() > 0.01f;
+        bool wantsRun = moving && GameInput.GetButton("Run") && input.Y > 0.1f;
+        bool running = Stamina.Update(wantsRun, dt);
+
+        var flat = Flatten(Transform.Forward) * input.Y + Flatten(Transform.Right) * input.X;
+        float speed = running ? RunSpeed : WalkSpeed;
+        var horizontal = flat * speed;
+
+        if (_mover.IsGrounded)
+        {
+            _verticalSpeed = -1f; // keep pressed onto slopes and steps
+            if (GameInput.GetButtonDown("Jump")) _verticalSpeed = JumpSpeed;
+        }
+        else _verticalSpeed -= Gravity * dt;
+
+        var flags = _mover.Move((horizontal + Vector3.UnitY * _verticalSpeed) * dt);
+        if ((flags & CollisionFlags.Above) != 0 && _verticalSpeed > 0f) _verticalSpeed = 0f;
+
+        var v = _mover.Velocity;
+        GroundSpeed = new Vector2(v.X, v.Z).Length();
+        IsRunning = running && GroundSpeed > 0.5f;
+        IsWalking = moving && !IsRunning && GroundSpeed > 0.1f;
+    }
+
+    private static Vector3 Flatten(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() < 1e-8f ? Vector3.Zero : Vector3.Normalize(v);
+    }
+}
+
+/// <summary>Stamina for running: drains while running, refills after a short rest; empty stamina stops running until it recovers.</summary>
+public sealed class Stamina
+{
+    public float Max = 100f;
+    public float DrainPerSecond = 18f;
+    public float RefillPerSecond = 14f;
+    public float RestBeforeRefill = 1f;
+    /// <summary>Once emptied, running is allowed again only above this share.</summary>
+    public float RecoverShare = 0.25f;
+
+    private float _rest;
+    private bool _exhausted;
+
+    public float Value { get; private set; } = 100f;
+    public float Share => Max <= 0f ? 0f : Value / Max;
+
+    public void Reset()
+    {
+        Value = Max;
+        _rest = 0f;
+        _exhausted = false;
+    }
+
+    /// <summary>Advances by <paramref name="dt"/> and returns whether the player runs this frame.</summary>
+    public bool Update(bool wantsRun, float dt)
+    {
+        if (_exhausted && Share >= RecoverShare) _exhausted = false;
+        bool running = wantsRun && !_exhausted && Value > 0f;
+        if (running)
+        {
+            Value = MathF.Max(0f, Value - DrainPerSecond * dt);
+            _rest = 0f;
+            if (Value <= 0f) _exhausted = true;
+        }
+        else
+        {
+            _rest += dt;
+            if (_rest >= RestBeforeRefill) Value = MathF.Min(Max, Value + RefillPerSecond * dt);
+        }
+        return running;
+    }
+}

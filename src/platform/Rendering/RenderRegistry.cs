@@ -1,0 +1,71 @@
+namespace QuietHands.Platform.Rendering;
+
+/// <summary>
+/// The enabled renderers, cameras, lights and particle emitters of a world, kept as they switch on and off
+/// so drawing never searches the scene.
+/// </summary>
+public sealed class RenderRegistry : IWorldSystem
+{
+    private readonly SlotList<MeshRenderer> _renderers = new();
+    private readonly SlotList<Camera> _cameras = new();
+    private readonly SlotList<Light> _lights = new();
+    private readonly SlotList<ParticleEmitter> _emitters = new();
+
+    /// <summary>The world's registry, added on first use.</summary>
+    public static RenderRegistry Of(World world)
+    {
+        var registry = world.GetSystem<RenderRegistry>();
+        if (registry == null) world.AddSystem(registry = new RenderRegistry());
+        return registry;
+    }
+
+    public int Order => 1000;
+
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers.Items;
+    public IReadOnlyList<Camera> Cameras => _cameras.Items;
+    public IReadOnlyList<Light> Lights => _lights.Items;
+    public IReadOnlyList<ParticleEmitter> Emitters => _emitters.Items;
+
+    internal void Add(MeshRenderer r) => _renderers.Add(r);
+    internal void Remove(MeshRenderer r) => _renderers.Remove(r);
+    internal void Add(Camera c) => _cameras.Add(c);
+    internal void Remove(Camera c) => _cameras.Remove(c);
+    internal void Add(Light l) => _lights.Add(l);
+    internal void Remove(Light l) => _lights.Remove(l);
+    internal void Add(ParticleEmitter e) => _emitters.Add(e);
+    internal void Remove(ParticleEmitter e) => _emitters.Remove(e);
+
+    public void PhysicsStep(float fixedDeltaTime) { }
+    public void Frame(float deltaTime) { }
+    public void Dispose() { }
+}
+
+/// <summary>Something a <see cref="SlotList{T}"/> holds: it remembers its own position for constant-time removal.</summary>
+internal interface ISlotted
+{
+    int Slot { get; set; }
+}
+
+/// <summary>An unordered list with constant-time add and remove.</summary>
+internal sealed class SlotList<T> where T : class, ISlotted
+{
+    public List<T> Items { get; } = new();
+
+    public void Add(T item)
+    {
+        if (item.Slot >= 0) return;
+        item.Slot = Items.Count;
+        Items.Add(item);
+    }
+
+    public void Remove(T item)
+    {
+        int slot = item.Slot;
+        if (slot < 0 || slot >= Items.Count || !ReferenceEquals(Items[slot], item)) return;
+        var last = Items[^1];
+        Items[slot] = last;
+        last.Slot = slot;
+        Items.RemoveAt(Items.Count - 1);
+        item.Slot = -1;
+    }
+}
