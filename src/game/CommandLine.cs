@@ -10,6 +10,8 @@ public sealed record CommandLine
     /// <summary>1-based level number to start directly in the gameplay scene.</summary>
     public int? Level { get; init; }
     public string? PrefsPath { get; init; }
+    /// <summary>A scene to open directly by name (a developer's shortcut, e.g. TestStreet).</summary>
+    public string? Scene { get; init; }
     public int? Seed { get; init; }
     public string? ScreenshotPath { get; init; }
     public float? ScreenshotAfter { get; init; }
@@ -22,6 +24,7 @@ public sealed record CommandLine
           --headless            run without a window or sound
           --seconds S           headless: stop after S seconds of game time
           --level N             start level N (1 to 20) directly
+          --scene NAME          open the scene NAME directly (TestStreet: a street to walk through)
           --prefs PATH          use the saved-settings file at PATH
           --seed N              seed the random source for a repeatable run
           --screenshot FILE     save a PNG of the window to FILE, then quit
@@ -71,6 +74,11 @@ public sealed record CommandLine
                     if (string.IsNullOrWhiteSpace(path)) { error = "--prefs needs a file path"; return null; }
                     result = result with { PrefsPath = path };
                     break;
+                case "--scene":
+                    var scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene)) { error = "--scene needs a scene name"; return null; }
+                    result = result with { Scene = scene };
+                    break;
                 case "--screenshot":
                     var file = Value();
                     if (string.IsNullOrWhiteSpace(file)) { error = "--screenshot needs a file path"; return null; }
@@ -81,6 +89,7 @@ public sealed record CommandLine
                     return null;
             }
         }
+        if (result.Scene != null && result.Level != null) { error = "--scene and --level cannot be used together"; return null; }
         if (result.ScreenshotAfter != null && result.ScreenshotPath == null) { error = "--after goes with --screenshot"; return null; }
         if (result.Seconds != null && !result.Headless) { error = "--seconds goes with --headless"; return null; }
         if (result.Headless && result.ScreenshotPath != null) { error = "--screenshot needs the window; it cannot be used with --headless"; return null; }

@@ -34,9 +34,9 @@ public sealed class GameRunner
     {
         Log.ResetCounts();
         using var engine = new Engine(new HeadlessFrontEnd(), store, _options.Seed);
+        if (!TryStart(engine)) return 2;
         try
         {
-            GameSession.Start(engine, _options.Level);
             double limit = _options.Seconds ?? double.PositiveInfinity;
             while (!engine.ShouldStop && engine.World.Clock.Time < limit - 1e-9) engine.Frame();
         }
@@ -49,6 +49,20 @@ public sealed class GameRunner
         return Log.ErrorCount > 0 ? 1 : 0;
     }
 
+    private bool TryStart(Engine engine)
+    {
+        try
+        {
+            GameSession.Start(engine, _options.Level, _options.Scene);
+            return true;
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"QuietHands: {e.Message}");
+            return false;
+        }
+    }
+
     private int RunWindow(ISettingsStore store)
     {
         if (!RaylibFrontEnd.TryCreate(store, new WindowOptions(), out var window, out var reason))
@@ -58,7 +72,7 @@ public sealed class GameRunner
             return 2;
         }
         using var engine = new Engine(window!, store, _options.Seed);
-        GameSession.Start(engine, _options.Level);
+        if (!TryStart(engine)) return 2;
         if (_options.ScreenshotPath is not { } shot)
         {
             while (!engine.ShouldStop) engine.Frame();

@@ -7,11 +7,13 @@ namespace QuietHands.Game;
 /// <summary>The game on an engine: registers the scenes and opens the first one (or a level directly).</summary>
 public static class GameSession
 {
-    /// <summary>Registers the scenes and builds the opening scene: the splash, or "Gameplay" for <paramref name="level"/> (1-based).</summary>
-    public static void Start(Engine engine, int? level = null)
+    /// <summary>Registers the scenes and builds the opening scene: the splash, "Gameplay" for <paramref name="level"/> (1-based),
+    /// or the scene named by <paramref name="scene"/>.</summary>
+    public static void Start(Engine engine, int? level = null, string? scene = null)
     {
         GameScenes.Register(engine.Scenes);
-        if (level is int n)
+        if (scene != null) engine.Scenes.LoadNow(scene);
+        else if (level is int n)
         {
             SavedSettings.SetInt(SaveKeys.LevelNumber, n - 1);
             engine.Scenes.LoadNow(SceneNames.Gameplay);

@@ -29,6 +29,8 @@ public class CommandLineTests
     [InlineData("--seconds goes with --headless", "--seconds", "3")]
     [InlineData("--seed needs a whole number", "--seed", "x")]
     [InlineData("--prefs needs a file path", "--prefs")]
+    [InlineData("--scene needs a scene name", "--scene")]
+    [InlineData("--scene and --level cannot be used together", "--scene", "TestStreet", "--level", "2")]
     [InlineData("--after goes with --screenshot", "--after", "1")]
     [InlineData("--screenshot needs the window; it cannot be used with --headless", "--headless", "--screenshot", "a.png")]
     public void MalformedOptionsAreRefusedWithAClearReason(string reason, params string[] args)

@@ -10,5 +10,6 @@ public static class GameScenes
         scenes.Register(SceneNames.Splash, SceneNames.SplashIndex, SplashScene.Build);
         scenes.Register(SceneNames.Menu, SceneNames.MenuIndex, MenuScene.Build);
         scenes.Register(SceneNames.Gameplay, SceneNames.GameplayIndex, GameplayScene.Build);
+        scenes.Register(TestStreetScene.Name, TestStreetScene.BuildIndex, TestStreetScene.Build);
     }
 }
