@@ -1,20 +1,21 @@
 using System.Numerics;
 using QuietHands.Platform;
 using QuietHands.Platform.UI;
+using QuietHands.Tests.Rendering;
 using Raylib_cs;
 
 namespace QuietHands.Tests.UI;
 
 /// <summary>Draws text through a real raylib window (on a virtual display) and checks the pixels read as text.</summary>
-public class UiWindowTextTests
+public class UiWindowTextTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     private const int Width = 640, Height = 360;
 
     [Fact]
     public void TextIsDrawnSharplyWhereItsLayoutPutsIt()
     {
-        using var display = VirtualDisplay.Open();
-        if (display == null) return; // no X server on this machine: nothing to draw on
+        using var display = VirtualDisplay.Open(out var reason);
+        if (display == null) { output.WriteLine($"not run: {reason}"); return; }
         using var host = new HeadlessHost();
         var canvas = UiBuild.Canvas("HUD");
         var big = UiBuild.Text(UiBuild.Rect(canvas.Transform, "Big", UiAnchor.Center, Vector2.Zero, new Vector2(1000, 300)), "HI", 200f, color: UiColor.Black);
