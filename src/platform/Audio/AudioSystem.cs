@@ -33,14 +33,7 @@ public sealed class AudioSystem : IWorldSystem
 
     private AudioSystem(World world) => _world = world;
 
-    public static AudioSystem Of(World world)
-    {
-        var existing = world.GetSystem<AudioSystem>();
-        if (existing != null) return existing;
-        var created = new AudioSystem(world);
-        world.AddSystem(created);
-        return created;
-    }
+    public static AudioSystem Of(World world) => world.GetOrAddSystem(static w => new AudioSystem(w));
 
     public int Order => 200;
 

@@ -60,6 +60,16 @@ public sealed class World
         return null;
     }
 
+    /// <summary>The world's one service of a kind, made with <paramref name="create"/> the first time it is asked for.</summary>
+    public T GetOrAddSystem<T>(Func<World, T> create) where T : class, IWorldSystem
+    {
+        var existing = GetSystem<T>();
+        if (existing != null) return existing;
+        var created = create(this);
+        AddSystem(created);
+        return created;
+    }
+
     // ---------------------------------------------------------------- frame
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> up to (not including) drawing.</summary>

@@ -18,14 +18,7 @@ public sealed class NavigationSystem : IWorldSystem
     }
 
     /// <summary>The world's navigation system, created on first use.</summary>
-    public static NavigationSystem Of(World world)
-    {
-        var system = world.GetSystem<NavigationSystem>();
-        if (system != null) return system;
-        system = new NavigationSystem(world);
-        world.AddSystem(system);
-        return system;
-    }
+    public static NavigationSystem Of(World world) => world.GetOrAddSystem(static w => new NavigationSystem(w));
 
     /// <summary>After physics and the game's frame updates, before late updates.</summary>
     public int Order => 100;

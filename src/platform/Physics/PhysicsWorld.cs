@@ -51,14 +51,7 @@ public sealed class PhysicsWorld : IWorldSystem
     }
 
     /// <summary>The world's physics, created on first use.</summary>
-    public static PhysicsWorld Of(World world)
-    {
-        var existing = world.GetSystem<PhysicsWorld>();
-        if (existing != null) return existing;
-        var created = new PhysicsWorld(world);
-        world.AddSystem(created);
-        return created;
-    }
+    public static PhysicsWorld Of(World world) => world.GetOrAddSystem(static w => new PhysicsWorld(w));
 
     public int Order => 0;
 

@@ -12,12 +12,7 @@ public sealed class RenderRegistry : IWorldSystem
     private readonly SlotList<ParticleEmitter> _emitters = new();
 
     /// <summary>The world's registry, added on first use.</summary>
-    public static RenderRegistry Of(World world)
-    {
-        var registry = world.GetSystem<RenderRegistry>();
-        if (registry == null) world.AddSystem(registry = new RenderRegistry());
-        return registry;
-    }
+    public static RenderRegistry Of(World world) => world.GetOrAddSystem(static _ => new RenderRegistry());
 
     public int Order => 1000;
 

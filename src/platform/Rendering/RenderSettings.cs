@@ -4,12 +4,7 @@ namespace QuietHands.Platform.Rendering;
 public sealed class RenderSettings : IWorldSystem
 {
     /// <summary>The world's settings, added with defaults on first use.</summary>
-    public static RenderSettings Of(World world)
-    {
-        var settings = world.GetSystem<RenderSettings>();
-        if (settings == null) world.AddSystem(settings = new RenderSettings());
-        return settings;
-    }
+    public static RenderSettings Of(World world) => world.GetOrAddSystem(static _ => new RenderSettings());
 
     /// <summary>The current world's settings.</summary>
     public static RenderSettings Current => Of(World.Current);

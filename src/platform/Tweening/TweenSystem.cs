@@ -8,14 +8,7 @@ public sealed class TweenSystem : IWorldSystem
 
     private TweenSystem(World world) => _world = world;
 
-    public static TweenSystem Of(World world)
-    {
-        var existing = world.GetSystem<TweenSystem>();
-        if (existing != null) return existing;
-        var created = new TweenSystem(world);
-        world.AddSystem(created);
-        return created;
-    }
+    public static TweenSystem Of(World world) => world.GetOrAddSystem(static w => new TweenSystem(w));
 
     public int Order => 100;
     public int Count => _tweens.Count;

@@ -28,14 +28,7 @@ public sealed class UiSystem : IWorldSystem
 
     private UiSystem() { }
 
-    public static UiSystem Of(World world)
-    {
-        var existing = world.GetSystem<UiSystem>();
-        if (existing != null) return existing;
-        var created = new UiSystem();
-        world.AddSystem(created);
-        return created;
-    }
+    public static UiSystem Of(World world) => world.GetOrAddSystem(static _ => new UiSystem());
 
     public int Order => 50;
 
