@@ -1,0 +1,131 @@
+using QuietHands.Game.Scenes;
+using QuietHands.Platform;
+using QuietHands.Platform.Audio;
+
+namespace QuietHands.Game.Progress;
+
+/// <summary>
+/// The pause menu and the scene requests that leave a level (next level, menu, store, restart), which the pause,
+/// level-complete and level-failed screens' buttons call.
+/// </summary>
+public sealed class Zarn_PauseManager : Component
+{
+    public const string MenuRequest = "Menu", ShopRequest = "Shop", RestartRequest = "Restart";
+
+    /// <summary>Seconds the loading overlay shows before the scene loads.</summary>
+    public const float LoadingSeconds = 3f;
+
+    public static bool GamePaused;
+
+    public SceneObject? Loading;
+    public SceneObject? PauseMenu;
+    /// <summary>Hidden while paused.</summary>
+    public SceneObject?[] ToDisableGUI = [];
+    public AudioSource? openCloseSound;
+    /// <summary>Counts pauses 0, 1, 2 and round again.</summary>
+    public int PauseAdCounter;
+
+    private bool _leaving;
+
+    protected override void OnCreated() => GamePaused = false;
+
+    protected override void OnFrame()
+    {
+        if (!GameInput.GetButtonDown("Pause") || _leaving) return;
+        if (GamePaused) UnPause();
+        else if (!(UI_Managger.Instance?.ResultScreenShowing ?? false)) DoPause(true);
+    }
+
+    // ---- scene requests
+
+    /// <summary>On to the next level: the menu opens on the level selection with the next level chosen (the argument is not used).</summary>
+    public void Next(string sceneToLoad)
+    {
+        if (!BeginLeaving()) return;
+        // There is no level after the last; never store an index the level tables do not have.
+        SavedSettings.SetInt(SaveKeys.LevelNumber, Math.Min(LevelData.Index + 1, LevelData.LastIndex));
+        SavedSettings.SetInt(SaveKeys.CameFromGameplay, 1);
+        LoadAfterLoading(SceneNames.Menu);
+    }
+
+    /// <summary>"Menu", "Shop" (the menu opens on the store) or "Restart", each after an advert and the loading overlay; any other name only shows the advert.</summary>
+    public void LoadScene(string sceneToLoad)
+    {
+        AdHooks.ShowAdds();
+        switch (sceneToLoad)
+        {
+            case MenuRequest:
+                if (BeginLeaving()) LoadAfterLoading(SceneNames.Menu);
+                break;
+            case ShopRequest:
+                if (!BeginLeaving()) break;
+                SavedSettings.SetInt(SaveKeys.CameForShop, 1);
+                LoadAfterLoading(SceneNames.Menu);
+                break;
+            case RestartRequest:
+                if (BeginLeaving()) LoadAfterLoading(SceneNames.Gameplay);
+                break;
+        }
+    }
+
+    public void RestartScene() => LoadNow(SceneNames.Gameplay);
+
+    public void LoadScene() => LoadNow(SceneNames.Menu);
+
+    // ---- pause
+
+    /// <summary>Pauses the level: time stops, the pause menu shows and the HUD hides. <paramref name="showAdd"/> asks for an advert.</summary>
+    public void DoPause(bool showAdd)
+    {
+        GamePaused = true;
+        // Stopping time keeps police countdowns, residents and cars from carrying on behind the menu.
+        GameTime.TimeScale = 0f;
+        PauseMenu?.SetActive(true);
+        SetHud(false);
+        openCloseSound?.Play();
+        PauseAdCounter = (PauseAdCounter + 1) % 3;
+        if (showAdd) AdHooks.ShowAdds();
+    }
+
+    public void UnPause()
+    {
+        GamePaused = false;
+        GameTime.TimeScale = 1f;
+        PauseMenu?.SetActive(false);
+        SetHud(true);
+        openCloseSound?.Play();
+    }
+
+    private void SetHud(bool shown)
+    {
+        foreach (var o in ToDisableGUI) o?.SetActive(shown);
+    }
+
+    // A second request while one is under way would count the next level twice or race two loads.
+    private bool BeginLeaving()
+    {
+        if (_leaving) return false;
+        _leaving = true;
+        return true;
+    }
+
+    private void LoadAfterLoading(string scene)
+    {
+        Loading?.SetActive(true);
+        StartSequence(LoadLater(scene));
+    }
+
+    // Real seconds, so a request from the pause menu (time stopped) still goes through.
+    private IEnumerator<Wait> LoadLater(string scene)
+    {
+        yield return Wait.RealSeconds(LoadingSeconds);
+        LoadNow(scene);
+    }
+
+    private void LoadNow(string scene)
+    {
+        GamePaused = false;
+        GameTime.TimeScale = 1f;
+        Owner.World!.Scenes.Load(scene);
+    }
+}
