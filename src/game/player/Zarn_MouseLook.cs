@@ -39,6 +39,9 @@ public sealed class Zarn_MouseLook : Component
         Look(delta.X, delta.Y);
     }
 
+    /// <summary>Takes the body's current facing as the look's yaw, after something else turned the player (a level start, a respawn).</summary>
+    public void SyncWithBody() => _yaw = MathUtil.WrapAngle(Transform.EulerAngles.Y);
+
     /// <summary>Turns by degrees: positive yaw turns right, positive pitch looks down.</summary>
     public void Look(float yawDegrees, float pitchDegrees)
     {

@@ -148,8 +148,7 @@ public sealed class GameStatManager : Component
     {
         if (Player == null || start == null) return;
         Player.Transform.SetPositionAndRotation(start.Position, start.Rotation);
-        // Mouse look keeps its own yaw; turn it to the new facing or the first mouse move would snap the player back.
-        var look = Player.GetComponent<Zarn_MouseLook>();
-        if (look != null) look.Look(MathUtil.WrapAngle(start.EulerAngles.Y - look.Yaw), 0f);
+        // Mouse look keeps its own yaw; without this the first mouse move would snap the player back.
+        Player.GetComponent<Zarn_MouseLook>()?.SyncWithBody();
     }
 }
