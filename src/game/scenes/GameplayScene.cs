@@ -1,13 +1,69 @@
+using System.Numerics;
+using QuietHands.Game.Player;
+using QuietHands.Game.Progress;
+using QuietHands.Game.Scenes.Town;
 using QuietHands.Platform;
+using QuietHands.Platform.Rendering;
 
 namespace QuietHands.Game.Scenes;
 
-/// <summary>The one gameplay scene shared by all twenty levels; objects switch on and off by "LevelNumber".</summary>
+/// <summary>
+/// The one gameplay scene shared by all twenty levels: the town, the player, the getaway cars and, per level,
+/// a start point, a car point, a clear point, a pick-up root and the interiors, all handed to the level flow,
+/// which switches them on and off by "LevelNumber".
+/// </summary>
 public static class GameplayScene
 {
+    private static readonly Vector3 ClearPointSize = new(5f, 3f, 5f);
+
     public static IEnumerable<float> Build()
     {
-        new SceneObject("Gameplay");
+        var town = TownBuilder.Build();
+        HouseTriggers.Add(town);
+        yield return 0.6f;
+
+        var player = PlayerBuilder.Build(town.Placement(0).Start.Position);
+        var car = GetawayCar.Build("PlayerCar", new Color(0.16f, 0.28f, 0.62f));
+        var newCar = GetawayCar.Build("PlayerNewCar", new Color(0.62f, 0.14f, 0.12f));
+        // Level start takes 0.3 off each axis of a placed car, so the cars are laid out 0.3 larger.
+        car.Transform.LocalScale = newCar.Transform.LocalScale = new Vector3(1.3f);
+        PlaceSecondCar(newCar);
+
+        var scene = new LevelFlowScene { Player = player, Environment = town.Root, PlayerCar = car, PlayerNewCar = newCar };
+        var points = new SceneObject("LevelPoints");
+        for (int n = 0; n < LevelPlacements.LevelCount; n++)
+        {
+            var p = town.Placement(n);
+            scene.PlayerStartPositions[n] = Point(points, $"Start{n + 1}", p.Start.Position + new Vector3(0f, 0.9f, 0f), p.Start.Yaw).Transform;
+            if (p.Car is Pose carPose) scene.PlayerCarPositions[n] = Point(points, $"CarPoint{n + 1}", carPose.Position, carPose.Yaw);
+            scene.ClearPoints[n] = LevelFlowBuilder.ClearPointVolume($"ClearPoint{n + 1}", p.Clear.Position, ClearPointSize, points.Transform);
+            scene.PickUpRoots[n] = new SceneObject($"PickUps{n + 1}", points.Transform);
+            scene.Interiors[n] = town.InteriorsFor(n).ToArray();
+        }
+        scene.MapHouses = town.MapHouses.Select(h => MapMarkerFor(points, h)).ToArray();
+        LevelFlowBuilder.Build(scene);
         yield return 1f;
+    }
+
+    /// <summary>The second car stands where the level that uses it wants it (levels 17 to 19), else in its garage.</summary>
+    private static void PlaceSecondCar(SceneObject newCar)
+    {
+        int n = Math.Clamp(LevelData.Index, 0, LevelData.LastIndex);
+        var pose = LevelPlacements.For(n).SecondCar ?? LevelPlacements.For(15).Car ?? new Pose(Vector3.Zero, 0f);
+        GetawayCar.Place(newCar, pose.Position, pose.Yaw);
+    }
+
+    private static SceneObject Point(SceneObject parent, string name, Vector3 position, float yaw)
+    {
+        var o = new SceneObject(name, parent.Transform);
+        o.Transform.SetPositionAndRotation(position, MathUtil.FromEuler(0f, yaw, 0f));
+        return o;
+    }
+
+    private static SceneObject MapMarkerFor(SceneObject parent, HouseInfo house)
+    {
+        var marker = Point(parent, $"MapHouse{house.Index}", house.MapMarkerPosition, 0f);
+        marker.AddComponent<MapMarker>(m => m.IsStatic = true);
+        return marker;
     }
 }
