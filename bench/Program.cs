@@ -13,6 +13,7 @@ public static class Program
         ("navigation", "path queries and agents across a 200 m town", NavigationBench.Run),
         ("physics", "physics step and ray casts in a town of 500 boxes", PhysicsBench.Run),
         ("render", "window drawing at 1280x720 (run under xvfb-run)", RenderBench.Run),
+        ("gameplay", "loading the gameplay scene for a level, headless", GameplayBench.Run),
     };
 
     public static int Main(string[] args)
