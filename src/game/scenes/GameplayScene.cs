@@ -41,6 +41,7 @@ public static class GameplayScene
             scene.Interiors[n] = town.InteriorsFor(n).ToArray();
         }
         scene.MapHouses = town.MapHouses.Select(h => MapMarkerFor(points, h)).ToArray();
+        AddGetawayVolumes(town, car, newCar);
         LevelFlowBuilder.Build(scene);
         yield return 1f;
     }
@@ -51,6 +52,25 @@ public static class GameplayScene
         int n = Math.Clamp(LevelData.Index, 0, LevelData.LastIndex);
         var pose = LevelPlacements.For(n).SecondCar ?? LevelPlacements.For(15).Car ?? new Pose(Vector3.Zero, 0f);
         GetawayCar.Place(newCar, pose.Position, pose.Yaw);
+    }
+
+    /// <summary>The small volumes of the getaway: around each car, the level-3 warning on the way out, the furniture loading bay.</summary>
+    private static void AddGetawayVolumes(Town.Town town, SceneObject car, SceneObject newCar)
+    {
+        foreach (var c in new[] { car, newCar })
+            Volume(c.Transform, "CarObjective", Vector3.Zero, new Vector3(4f, 3f, 7f)).AddComponent<CarObjectiveChecker>();
+        var level3House = town.Houses[LevelPlacements.For(2).Houses[0]];
+        Volume(null, "GetCarPopup", level3House.FrontDoorOutside, new Vector3(4f, 3f, 2f)).AddComponent<GetCarPopup>();
+        town.Landmarks.SafePoint.AddComponent<Safepoint>();
+        town.Landmarks.LoadingSpot.AddComponent<SafePointLoadItem>();
+    }
+
+    private static SceneObject Volume(Transform? parent, string name, Vector3 localFeet, Vector3 size)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = localFeet + new Vector3(0f, size.Y / 2f, 0f);
+        o.AddComponent<BoxCollider>(b => { b.Size = size; b.IsTrigger = true; });
+        return o;
     }
 
     private static SceneObject Point(SceneObject parent, string name, Vector3 position, float yaw)
