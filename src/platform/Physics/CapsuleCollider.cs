@@ -17,24 +17,14 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (!(value >= 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "a radius cannot be negative");
-            _radius = value;
-            MarkShapeChanged();
-        }
+        set => SetSize(ref _radius, value, "radius");
     }
 
     /// <summary>Full height, end caps included; a height below twice the radius gives a sphere.</summary>
     public float Height
     {
         get => _height;
-        set
-        {
-            if (!(value >= 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "a height cannot be negative");
-            _height = value;
-            MarkShapeChanged();
-        }
+        set => SetSize(ref _height, value, "height");
     }
 
     /// <summary>The local axis the capsule runs along.</summary>

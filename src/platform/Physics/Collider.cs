@@ -74,6 +74,14 @@ public abstract class Collider : Component
 
     internal void MarkShapeChanged() => ShapeChanged = true;
 
+    /// <summary>Sets one size of the shape (a radius, a height), refusing negative or undefined values.</summary>
+    private protected void SetSize(ref float field, float value, string what)
+    {
+        if (!(value >= 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, $"a {what} cannot be negative");
+        field = value;
+        MarkShapeChanged();
+    }
+
     internal void ResetSimulationState()
     {
         Registry = null;

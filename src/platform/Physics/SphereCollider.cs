@@ -10,12 +10,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (!(value >= 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "a radius cannot be negative");
-            _radius = value;
-            MarkShapeChanged();
-        }
+        set => SetSize(ref _radius, value, "radius");
     }
 
     internal override ColliderGeometry BuildGeometry()
