@@ -17,6 +17,8 @@ internal sealed class HouseBuilder(TownPalette palette, FurnitureKit kit)
 {
     private const float DoorLeaf = 0.05f;
     private const float DoorSwing = 100f;
+    /// <summary>Room lights per house: the window shader lights only the few lights nearest the camera.</summary>
+    private const int MaxRoomLights = 4;
 
     public HouseInfo Build(HouseSite site, Transform parent) => new Job(palette, kit, site, parent).Run();
 
@@ -419,6 +421,9 @@ internal sealed class HouseBuilder(TownPalette palette, FurnitureKit kit)
                 TownParts.Visual(_shell.Transform, "Porch Canopy", _p.Paint, kmin, kmax, _plan.Style.Trim);
                 var (lmin, lmax) = Span(run, o.End + 0.18f, o.End + 0.32f, s < 0 ? -half - 0.1f : half, s < 0 ? -half : half + 0.1f, GroundFloor + 1.9f, GroundFloor + 2.1f);
                 TownParts.Visual(_shell.Transform, "Porch Lamp", _p.Bulb, lmin, lmax, Color.White);
+                // A small pool of light on the door, so the way in reads from the street.
+                var porch = run.At(o.Centre) - o.Inward * 1.2f;
+                TownParts.PointLight(_shell.Transform, "Porch Light", At(porch.X, GroundFloor + 2.3f, porch.Y), _p.PorchLight, 0.9f, 4.5f);
             }
         }
 
@@ -443,14 +448,17 @@ internal sealed class HouseBuilder(TownPalette palette, FurnitureKit kit)
                 var r = f.Footprint;
                 TownParts.Blocker(_blockers.Transform, f.Kind.ToString(), At(r.X0, f.Position.Y, r.Z0), At(r.X1, f.Position.Y + spec.Height, r.Z1));
             }
-            // A warm light in the biggest room of each floor, with its lamp shade under the ceiling.
-            for (int floor = 0; floor < _plan.Floors; floor++)
+            // A warm ceiling light in each lived-in room of a fair size (a few per house at most), with its lamp shade.
+            var lit = Enumerable.Range(0, _plan.Rooms.Length)
+                .Where(i => _plan.Rooms[i].Width * _plan.Rooms[i].Depth >= 9 && (_plan.Rooms[i].Lit || _plan.Rooms[i].Kind is RoomKind.Bedroom or RoomKind.Office))
+                .OrderByDescending(i => _plan.Rooms[i].Lit).ThenByDescending(i => _plan.Rooms[i].Width * _plan.Rooms[i].Depth).Take(MaxRoomLights);
+            foreach (int room in lit)
             {
-                int room = Enumerable.Range(0, _plan.Rooms.Length).Where(i => _plan.Rooms[i].Floor == floor)
-                    .OrderByDescending(i => _plan.Rooms[i].Lit).ThenByDescending(i => _plan.Rooms[i].Width * _plan.Rooms[i].Depth).First();
+                var r = _plan.Rooms[room];
                 var c = _g.InnerRect(room).Centre;
-                float y = FloorHeight(floor) + StoreyHeight - SlabThickness;
-                TownParts.PointLight(_interior.Transform, "Room Light", At(c.X, y - 0.45f, c.Y), _p.RoomLight, 1.5f, 9f);
+                float y = FloorHeight(r.Floor) + StoreyHeight - SlabThickness;
+                float reach = MathF.Max(r.Width, r.Depth) + 2f;
+                TownParts.PointLight(_interior.Transform, "Room Light", At(c.X, y - 0.45f, c.Y), _p.RoomLight, r.Lit ? 0.85f : 0.7f, reach);
                 TownParts.Visual(_interior.Transform, "Lamp Shade", _p.Bulb, At(c.X - 0.22f, y - 0.35f, c.Y - 0.22f), At(c.X + 0.22f, y - 0.12f, c.Y + 0.22f), Color.White);
             }
         }

@@ -128,7 +128,6 @@ public sealed class HouseGeometry
     private readonly Dictionary<string, int> _roomIndex = new();
 
     public HousePlan Plan { get; }
-    public IReadOnlyList<RoomPlan> Rooms => Plan.Rooms;
     public List<WallRun> Walls { get; } = new();
     public List<Opening> Openings { get; } = new();
     public List<PlacedFurniture> Furniture { get; } = new();
@@ -164,7 +163,7 @@ public sealed class HouseGeometry
         CheckFurnitureClear();
     }
 
-    public int RoomIndex(string name) => _roomIndex.TryGetValue(name, out int i) ? i : throw Error($"names a room \"{name}\" it does not have");
+    private int RoomIndex(string name) => _roomIndex.TryGetValue(name, out int i) ? i : throw Error($"names a room \"{name}\" it does not have");
 
     /// <summary>The room's floor inside its walls.</summary>
     public Rect InnerRect(int room)
@@ -174,7 +173,7 @@ public sealed class HouseGeometry
     }
 
     /// <summary>Half the thickness of the wall on that side of a room: outside walls are thicker.</summary>
-    public float Face(RoomPlan r, Side side)
+    private float Face(RoomPlan r, Side side)
     {
         bool outside = side switch
         {
@@ -438,7 +437,7 @@ public sealed class HouseGeometry
     }
 
     /// <summary>The floor in front of a doorway on both sides, as wide as the opening plus a little.</summary>
-    public static Rect DoorZone(Opening o)
+    private static Rect DoorZone(Opening o)
     {
         var w = o.Wall;
         float a0 = o.Start - 0.1f, a1 = o.End + 0.1f;

@@ -71,23 +71,20 @@ internal static class ShellHouses
         return new Shell(setback, depth, doorX - width * 0.5f);
     }
 
-    /// <summary>A window on a wall face: the pane facing <paramref name="normal"/>, centred at <paramref name="at"/> along <paramref name="along"/>, and its frame and sill.</summary>
+    /// <summary>A window on a wall face: the pane facing <paramref name="normal"/>, centred at <paramref name="at"/> along <paramref name="along"/>, on a frame plate with a sill.</summary>
     private static void Window(AlignedMesh pane, AlignedMesh trim, HouseStyle style, Vector3 at, Vector3 along, Vector3 normal, float y0, float y1)
     {
+        // Seen only from the street: one plate for the frame, the pane just in front of it, a sill below.
         const float half = HouseGeometry.WindowWidth * 0.5f, f = 0.07f;
         Vector3 P(float a, float y, float out_) => at + along * a + normal * out_ + Vector3.UnitY * y;
-        pane.AddQuad(P(-half, y0, 0f), P(half, y0, 0f), P(half, y1, 0f), P(-half, y1, 0f), normal, Color.White);
-        void Bar(float a0, float a1, float b0, float b1, float depth)
+        pane.AddQuad(P(-half, y0, 0.025f), P(half, y0, 0.025f), P(half, y1, 0.025f), P(-half, y1, 0.025f), normal, Color.White);
+        void Plate(float a0, float a1, float b0, float b1, float depth)
         {
             var c0 = P(a0, b0, 0f);
             var c1 = P(a1, b1, depth);
             trim.AddBox(Vector3.Min(c0, c1), Vector3.Max(c0, c1), style.Trim);
         }
-        Bar(-half - f, -half, y0, y1, 0.04f);
-        Bar(half, half + f, y0, y1, 0.04f);
-        Bar(-half - f, half + f, y1, y1 + f, 0.04f);
-        Bar(-half - 0.1f, half + 0.1f, y0 - f, y0, 0.12f);
-        Bar(-0.025f, 0.025f, y0, y1, 0.03f);
-        Bar(-half, half, (y0 + y1) * 0.5f + 0.075f, (y0 + y1) * 0.5f + 0.125f, 0.03f);
+        Plate(-half - f, half + f, y0, y1 + f, 0.02f);
+        Plate(-half - 0.1f, half + 0.1f, y0 - f, y0, 0.12f);
     }
 }

@@ -143,8 +143,7 @@ internal sealed class StreetBuilder(TownPalette p, StreetProps props)
         group.Transform.Rotation = lot.Rotation;
         var t = group.Transform;
         var site = TownLayout.Houses.FirstOrDefault(h => h.Lot == lot);
-        // Seeded by the plot, so the town comes out the same every time.
-        var random = new Random(1 + TownLayout.Lots.ToList().IndexOf(lot) * 7919);
+        var random = new Random(SeedOf(lot.Name));
         float hw = lot.Width * 0.5f;
 
         float setback, houseDepth, doorX;
@@ -174,18 +173,21 @@ internal sealed class StreetBuilder(TownPalette p, StreetProps props)
         if (garageX is { } g2) Driveway(t, g2, setback);
         TownParts.Visual(t, "Path", p.Paving, new Vector3(doorX - 0.6f, 0f, 0f), new Vector3(doorX + 0.6f, 0.015f, setback - 1.5f), p.Concrete);
 
-        // Picket fence along the street with gaps for the path and the driveway, low hedges behind it.
+        // Along the street a picket fence, a low garden wall or a hedge, with gaps for the path and the driveway.
         var gaps = new List<(float, float)> { (doorX - 0.75f, doorX + 0.75f) };
         if (garageX is { } g3) gaps.Add((g3 - 1.7f, g3 + 1.7f));
         gaps.Sort();
+        int front = random.Next(3);
         float from = -hw + 0.9f;
         foreach (var (a, b) in gaps.Append((hw - 0.9f, hw - 0.9f)))
         {
             if (a - from > 0.4f)
             {
-                props.Fence(t, new Vector3(from, 0f, 0.15f), new Vector3(a, 0f, 0.15f), 0.9f, picket: true);
-                if (a - from > 2.5f)
-                    props.Hedge(t, new Vector3(from + 0.2f, 0f, 0.45f), new Vector3(a - 0.6f, 0.65f + (float)random.NextDouble() * 0.3f, 1.05f));
+                var s0 = new Vector3(from, 0f, 0.15f);
+                var s1 = new Vector3(a, 0f, 0.15f);
+                if (front == 0) props.Fence(t, s0, s1, 0.9f, picket: true);
+                else if (front == 1) props.GardenWall(t, s0, s1, 0.6f);
+                else props.Hedge(t, s0 + new Vector3(0f, 0f, -0.05f), s1 + new Vector3(0f, 0.8f + (float)random.NextDouble() * 0.3f, 0.65f));
             }
             from = b;
         }
@@ -200,6 +202,14 @@ internal sealed class StreetBuilder(TownPalette p, StreetProps props)
             TownParts.Solid(t, "Shed", p.Siding, new Vector3(sx - 1.3f, 0f, sz - 1.1f), new Vector3(sx + 1.3f, 2.1f, sz + 1.1f), new Color(0.45f, 0.36f, 0.26f));
             TownParts.Visual(t, "Shed Roof", p.Paint, new Vector3(sx - 1.45f, 2.1f, sz - 1.25f), new Vector3(sx + 1.45f, 2.25f, sz + 1.25f), new Color(0.25f, 0.25f, 0.27f));
         }
+    }
+
+    /// <summary>A seed from a plot's name (string hashes change from run to run), so the town comes out the same every time.</summary>
+    private static int SeedOf(string name)
+    {
+        uint h = 2166136261;
+        foreach (char c in name) h = (h ^ c) * 16777619;
+        return (int)(h & 0x7fffffff);
     }
 
     /// <summary>The driveway of a house with a garage: a gentle ramp from the road, across the pavement, up to the garage floor.</summary>
@@ -268,7 +278,7 @@ internal sealed class StreetBuilder(TownPalette p, StreetProps props)
         foreach (var (a, b) in perimeter)
         {
             float length = Vector2.Distance(a, b);
-            for (float s = 0f; s < length; s += 7f)
+            for (float s = 0f; s < length; s += 10f)
             {
                 var at = Vector2.Lerp(a, b, s / length);
                 var outward = Vector2.Normalize(at - edge.Centre) * (float)(random.NextDouble() * 4.0);
@@ -294,13 +304,12 @@ internal sealed class StreetBuilder(TownPalette p, StreetProps props)
     private void ParkedCars(Transform t)
     {
         int colour = 0;
+        float kerb = TownLayout.RoadHalfWidth - 1.1f;
+        // On the east kerb facing north, on the west kerb facing south: kerb on the right, as traffic drives.
+        var spots = new (float Z, bool East)[] { (-47f, false), (-22f, true), (24f, true), (49f, false) };
         foreach (float x in (ReadOnlySpan<float>)[TownLayout.AvenueX[1], TownLayout.AvenueX[2]])
-        foreach (float z in (ReadOnlySpan<float>)[-47f, -22f, 24f, 49f])
-        {
-            bool east = (int)MathF.Abs(z) % 2 == 0;
-            float kerb = TownLayout.RoadHalfWidth - 1.1f;
+        foreach (var (z, east) in spots)
             props.ParkedCar(t, new Pose(new Vector3(x + (east ? kerb : -kerb), 0f, z + x * 0.05f), east ? 0f : 180f), colour++);
-        }
         foreach (var name in new[] { "Main South 1", "Main South 2", "Main South 5", "Main South 6" })
         {
             var lot = TownLayout.LotNamed(name);

@@ -34,8 +34,8 @@ internal sealed class StreetProps(TownPalette p)
     {
         var m = new MeshBuilder();
         var metal = p.DarkMetal;
-        m.AddCylinder(Matrix4x4.CreateTranslation(0f, 2.15f, 0f), 0.07f, 4.3f, metal, 10);
-        m.AddCylinder(Matrix4x4.CreateTranslation(0f, 0.25f, 0f), 0.14f, 0.5f, metal, 10);
+        m.AddCylinder(Matrix4x4.CreateTranslation(0f, 2.15f, 0f), 0.07f, 4.3f, metal, 6);
+        m.AddCylinder(Matrix4x4.CreateTranslation(0f, 0.25f, 0f), 0.14f, 0.5f, metal, 6);
         // The arm reaches along local +x (the lamp is turned so that points at the road).
         m.AddBox(new Vector3(0.55f, 4.19f, 0f), new Vector3(1.1f, 0.08f, 0.08f), metal);
         m.AddBox(new Vector3(1.05f, 4.12f, 0f), new Vector3(0.6f, 0.14f, 0.36f), metal);
@@ -69,7 +69,7 @@ internal sealed class StreetProps(TownPalette p)
         var wheel = Matrix4x4.CreateRotationZ(MathF.PI * 0.5f);
         foreach (float x in (ReadOnlySpan<float>)[-0.8f, 0.8f])
         foreach (float z in (ReadOnlySpan<float>)[-1.35f, 1.35f])
-            m.AddCylinder(wheel * Matrix4x4.CreateTranslation(x, 0.34f, z), 0.34f, 0.24f, dark, 12);
+            m.AddCylinder(wheel * Matrix4x4.CreateTranslation(x, 0.34f, z), 0.34f, 0.24f, dark, 8);
         return m.Build("parked car");
     }
 
@@ -85,22 +85,23 @@ internal sealed class StreetProps(TownPalette p)
     private Mesh TreeMesh()
     {
         var m = new MeshBuilder();
-        m.AddCylinder(Matrix4x4.CreateTranslation(0f, 1.3f, 0f), 0.18f, 2.6f, p.Bark, 8);
-        m.AddSphere(Matrix4x4.CreateTranslation(0f, 3.4f, 0f), 1.6f, p.Leaves, 10, 8);
-        m.AddSphere(Matrix4x4.CreateTranslation(0.7f, 4.3f, 0.3f), 1.1f, p.Leaves.Scaled(1.12f), 9, 7);
-        m.AddSphere(Matrix4x4.CreateTranslation(-0.6f, 4.0f, -0.4f), 1.0f, p.Leaves.Scaled(0.9f), 9, 7);
+        // Few facets: the crowns read as low-poly clumps and cost the renderer little.
+        m.AddCylinder(Matrix4x4.CreateTranslation(0f, 1.3f, 0f), 0.18f, 2.6f, p.Bark, 5);
+        m.AddSphere(Matrix4x4.CreateTranslation(0f, 3.4f, 0f), 1.6f, p.Leaves, 7, 5);
+        m.AddSphere(Matrix4x4.CreateTranslation(0.7f, 4.3f, 0.3f), 1.1f, p.Leaves.Scaled(1.12f), 6, 4);
+        m.AddSphere(Matrix4x4.CreateTranslation(-0.6f, 4.0f, -0.4f), 1.0f, p.Leaves.Scaled(0.9f), 6, 4);
         return m.Build("tree");
     }
 
     private Mesh PineMesh()
     {
         var m = new MeshBuilder();
-        m.AddCylinder(Matrix4x4.CreateTranslation(0f, 1f, 0f), 0.2f, 2f, p.Bark, 6);
+        m.AddCylinder(Matrix4x4.CreateTranslation(0f, 1f, 0f), 0.2f, 2f, p.Bark, 4);
         // Stacked, shrinking tiers stand in for a cone.
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 3; i++)
         {
-            float r = 2.1f - i * 0.45f, y = 2.2f + i * 1.5f;
-            m.AddCylinder(Matrix4x4.CreateTranslation(0f, y, 0f), r, 1.6f, p.DarkLeaves.Scaled(1f + i * 0.08f), 8);
+            float r = 2.1f - i * 0.6f, y = 2.2f + i * 1.8f;
+            m.AddCylinder(Matrix4x4.CreateTranslation(0f, y, 0f), r, 1.9f, p.DarkLeaves.Scaled(1f + i * 0.08f), 6);
         }
         return m.Build("pine");
     }
@@ -115,7 +116,7 @@ internal sealed class StreetProps(TownPalette p)
         var colour = picket ? p.FenceWhite : p.FenceWood;
         var m = new AlignedMesh();
         // Built along local x, then turned into place.
-        float spacing = picket ? 0.2f : 2f, w = picket ? 0.08f : 0.1f;
+        float spacing = picket ? 0.24f : 2f, w = picket ? 0.09f : 0.1f;
         for (float s = 0.05f; s < length - 0.02f; s += spacing)
         {
             // Front, back and top only: the sides of a slat are a few centimetres and its foot is in the ground.
@@ -133,6 +134,15 @@ internal sealed class StreetProps(TownPalette p)
         float yaw = MathF.Atan2(-dir.Z, dir.X) * MathUtil.Rad2Deg;
         var fence = TownParts.Shape(parent, "Fence", m.Build("fence"), p.Paint, a, yaw);
         fence.AddComponent<BoxCollider>(c => { c.Size = new Vector3(length, height, 0.12f); c.Center = new Vector3(length * 0.5f, height * 0.5f, 0.02f); });
+    }
+
+    /// <summary>A low garden wall with a coping along a straight line from a to b (ground points).</summary>
+    public void GardenWall(Transform parent, Vector3 a, Vector3 b, float height)
+    {
+        var min = Vector3.Min(a, b) - new Vector3(0.12f, 0f, 0.12f);
+        var max = Vector3.Max(a, b) + new Vector3(0.12f, height, 0.12f);
+        TownParts.Solid(parent, "Garden Wall", p.Brick, min, max, new Color(0.62f, 0.46f, 0.4f));
+        TownParts.Visual(parent, "Coping", p.Paint, min + new Vector3(-0.03f, height, -0.03f), max + new Vector3(0.03f, 0.06f, 0.03f), p.KerbStone);
     }
 
     /// <summary>A clipped hedge between two ground corners.</summary>

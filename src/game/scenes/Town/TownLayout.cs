@@ -52,11 +52,10 @@ public static class TownLayout
     /// <summary>Height of pavements, kerbs and gardens above the road.</summary>
     public const float Kerb = 0.15f;
     /// <summary>Grass between the outer pavement of the ring road and the town's edge.</summary>
-    public const float Verge = 12f;
+    public const float Verge = 16f;
 
     public static readonly float[] AvenueX = [-90f, -30f, 30f, 90f];
     public static readonly float[] StreetZ = [-70f, 0f, 70f];
-    public const float MainStreetZ = 0f;
 
     /// <summary>The outer edge of the ring road's outer pavement, and of the grass beyond it.</summary>
     public static Rect RingOuter => new(AvenueX[0] - RoadHalfWidth - PavementWidth, StreetZ[0] - RoadHalfWidth - PavementWidth, AvenueX[3] + RoadHalfWidth + PavementWidth, StreetZ[2] + RoadHalfWidth + PavementWidth);
@@ -106,9 +105,6 @@ public static class TownLayout
         new(7, HousePlans.AshHouse, LotNamed("Main North 2")),
     ];
 
-    /// <summary>Plots with houses that are only seen from outside.</summary>
-    public static IEnumerable<Lot> ShellLots => Lots.Where(l => Houses.All(h => h.Lot != l));
-
     // ---------------------------------------------------------------- landmarks
 
     /// <summary>The cut-and-cover tunnel on the north ring road.</summary>
@@ -148,7 +144,7 @@ public static class TownLayout
     /// <summary>Where police cars join the traffic: on the ring road and the inner avenues, facing along the road.</summary>
     public static IReadOnlyList<Pose> PoliceSpawns { get; } =
     [
-        Lane(Side.Left, -55f), Lane(Side.Back, -60f), Lane(Side.Right, 55f), Lane(Side.Front, 60f),
+        Lane(Side.Left, -10f), Lane(Side.Back, -30f), Lane(Side.Right, 10f), Lane(Side.Front, 20f),
         new(new Vector3(AvenueX[1] + 2f, 0f, -45f), 0f), new(new Vector3(AvenueX[2] - 2f, 0f, 45f), 180f),
     ];
 

@@ -10,11 +10,13 @@ namespace QuietHands.Game.Scenes.Town;
 /// </summary>
 public sealed class TownPalette
 {
-    public readonly Color Sky = new(0.03f, 0.045f, 0.1f);
+    /// <summary>The night sky and the fog; the same as a camera's default background, so what the fog swallows meets the sky.</summary>
+    public readonly Color Sky = new(0.05f, 0.06f, 0.1f);
     public readonly Color Ambient = new(0.15f, 0.16f, 0.24f);
     public readonly Color Moonlight = new(0.55f, 0.62f, 0.85f);
     public readonly Color LampLight = new(1f, 0.78f, 0.5f);
-    public readonly Color RoomLight = new(1f, 0.74f, 0.45f);
+    public readonly Color RoomLight = new(1f, 0.84f, 0.64f);
+    public readonly Color PorchLight = new(1f, 0.8f, 0.55f);
 
     // Vertex colours used across the town.
     public readonly Color DoorWood = new(0.62f, 0.32f, 0.12f);
@@ -28,7 +30,6 @@ public sealed class TownPalette
     public readonly Color Bark = new(0.3f, 0.22f, 0.15f);
     public readonly Color Leaves = new(0.16f, 0.28f, 0.14f);
     public readonly Color DarkLeaves = new(0.09f, 0.16f, 0.1f);
-    public readonly Color Plaster = new(0.86f, 0.82f, 0.74f);
     public readonly Color Ceiling = new(0.9f, 0.88f, 0.84f);
     public readonly Color StairWood = new(0.48f, 0.33f, 0.2f);
 
@@ -44,7 +45,7 @@ public sealed class TownPalette
     public readonly Material Grass = Textured("town grass", GeneratedTexture.Noise(new Color(0.5f, 0.68f, 0.4f), new Color(0.75f, 0.95f, 0.6f), 3), 0.5f, new Color(0.2f, 0.3f, 0.16f));
     public readonly Material Asphalt = Textured("town asphalt", GeneratedTexture.Noise(new Color(0.75f, 0.75f, 0.75f), Color.White, 5), 0.6f, new Color(0.21f, 0.21f, 0.23f));
     public readonly Material Paving = Textured("town paving", GeneratedTexture.Checker(Color.White, new Color(0.86f, 0.86f, 0.86f)), 0.25f, new Color(0.55f, 0.54f, 0.52f));
-    public readonly Material Hedge = Textured("town hedge", GeneratedTexture.Noise(new Color(0.6f, 0.7f, 0.6f), Color.White, 9), 1.5f, new Color(0.16f, 0.3f, 0.14f));
+    public readonly Material Hedge = Textured("town hedge", GeneratedTexture.Noise(new Color(0.6f, 0.7f, 0.6f), Color.White, 9), 1.5f, new Color(0.24f, 0.4f, 0.2f));
     public readonly Material Door = new("town door", Color.White);
     public readonly Material Marking = new("town road marking", new Color(0.8f, 0.8f, 0.74f));
 
@@ -55,7 +56,6 @@ public sealed class TownPalette
     /// <summary>The inside face of every window: the night beyond the glass.</summary>
     public readonly Material NightGlass = new("town night glass", new Color(0.12f, 0.17f, 0.3f)) { Emission = new Color(0.05f, 0.08f, 0.16f) };
     public readonly Material Bulb = new("town bulb", new Color(1f, 0.9f, 0.7f)) { Emission = new Color(1f, 0.85f, 0.55f) };
-    public readonly Material Screen = new("town screen", new Color(0.1f, 0.12f, 0.16f)) { Emission = new Color(0.05f, 0.07f, 0.12f) };
     public readonly Material Moon = new("town moon", new Color(0.92f, 0.93f, 1f)) { Unlit = true };
     /// <summary>See-through markers of level volumes (checkpoints, cool-down points), for when the level switches them on.</summary>
     public readonly Material Marker = new("town marker", new Color(0.35f, 0.8f, 1f, 0.35f)) { Transparent = true, Emission = new Color(0.2f, 0.5f, 0.7f) };

@@ -12,9 +12,9 @@ namespace QuietHands.Game.Scenes.Town;
 internal static class TownParts
 {
     /// <summary>Where the fog has swallowed everything: merged meshes farther than this from the camera are not drawn.</summary>
-    public const float ViewDistance = 115f;
+    public const float ViewDistance = 90f;
     /// <summary>Furniture and decor are not drawn from farther than this (they only show through doors and windows).</summary>
-    public const float InteriorViewDistance = 45f;
+    public const float InteriorViewDistance = 30f;
 
     /// <summary>Merges the static parts under <paramref name="root"/> per material and area, drawn up to <paramref name="viewDistance"/>.</summary>
     public static void Merge(SceneObject root, float area, float viewDistance = ViewDistance)
