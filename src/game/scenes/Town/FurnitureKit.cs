@@ -17,7 +17,7 @@ public enum FurnitureKind
 /// Loot spots are where something could be put down on it (table tops, shelves), in the piece's own frame:
 /// origin at the middle of its footprint on the floor, +z facing into the room.
 /// </summary>
-public sealed record FurnitureSpec(FurnitureKind Kind, float Width, float Depth, float Height, Vector3[] LootSpots)
+public sealed record FurnitureMeasure(FurnitureKind Kind, float Width, float Depth, float Height, Vector3[] LootSpots)
 {
     /// <summary>Hangs on the wall (paintings) at this height of its middle; such pieces have no collider.</summary>
     public float MountHeight { get; init; }
@@ -35,40 +35,40 @@ public sealed class FurnitureKit
 {
     public const int Variants = 3;
 
-    private static readonly Dictionary<FurnitureKind, FurnitureSpec> Specs = new[]
+    private static readonly Dictionary<FurnitureKind, FurnitureMeasure> Specs = new[]
     {
-        Spec(FurnitureKind.Bed, 1.0f, 2.05f, 0.9f),
-        Spec(FurnitureKind.DoubleBed, 1.6f, 2.1f, 1.0f),
-        Spec(FurnitureKind.NightStand, 0.45f, 0.4f, 0.55f, new Vector3(0f, 0.55f, 0f)),
-        Spec(FurnitureKind.Wardrobe, 1.2f, 0.6f, 2.0f),
-        Spec(FurnitureKind.Sofa, 2.0f, 0.9f, 0.85f),
-        Spec(FurnitureKind.Armchair, 0.9f, 0.85f, 0.85f),
-        Spec(FurnitureKind.CoffeeTable, 1.1f, 0.6f, 0.45f, new Vector3(0f, 0.45f, 0f)),
-        Spec(FurnitureKind.TvStand, 1.6f, 0.45f, 1.25f, new Vector3(0.66f, 0.5f, 0.05f)),
-        Spec(FurnitureKind.Bookshelf, 1.0f, 0.35f, 1.9f, new Vector3(-0.2f, 0.83f, 0f), new Vector3(0.25f, 1.23f, 0f)),
-        Spec(FurnitureKind.Sideboard, 1.6f, 0.45f, 0.8f, new Vector3(-0.45f, 0.8f, 0f), new Vector3(0.45f, 0.8f, 0f)),
-        Spec(FurnitureKind.FloorLamp, 0.4f, 0.4f, 1.6f),
-        Spec(FurnitureKind.Plant, 0.45f, 0.45f, 1.1f),
-        Spec(FurnitureKind.Rug, 2.4f, 1.6f, 0.01f) with { Flat = true },
-        Spec(FurnitureKind.Painting, 0.9f, 0.04f, 0.65f) with { MountHeight = 1.6f },
-        Spec(FurnitureKind.DiningTable, 1.6f, 2.0f, 0.9f, new Vector3(-0.4f, 0.76f, 0f), new Vector3(0.4f, 0.76f, 0.1f)),
-        Spec(FurnitureKind.Chair, 0.5f, 0.5f, 0.9f),
-        Spec(FurnitureKind.KitchenCounter, 2.4f, 0.62f, 0.92f, new Vector3(-0.85f, 0.92f, 0.05f), new Vector3(0.2f, 0.92f, 0.05f)),
-        Spec(FurnitureKind.Fridge, 0.7f, 0.7f, 1.85f),
-        Spec(FurnitureKind.Stove, 0.6f, 0.62f, 0.92f),
-        Spec(FurnitureKind.WashingMachine, 0.6f, 0.6f, 0.85f),
-        Spec(FurnitureKind.Desk, 1.4f, 1.25f, 0.75f, new Vector3(0.4f, 0.75f, -0.2f)),
-        Spec(FurnitureKind.FilingCabinet, 0.5f, 0.6f, 1.3f, new Vector3(0f, 1.3f, 0f)),
-        Spec(FurnitureKind.Safe, 0.6f, 0.6f, 0.8f, new Vector3(0f, 0.8f, 0f)),
-        Spec(FurnitureKind.Workbench, 2.0f, 0.7f, 0.9f, new Vector3(-0.5f, 0.9f, 0.05f), new Vector3(0.5f, 0.9f, 0.05f)),
-        Spec(FurnitureKind.Bathtub, 1.7f, 0.75f, 0.55f),
-        Spec(FurnitureKind.Toilet, 0.45f, 0.7f, 0.8f),
-        Spec(FurnitureKind.Basin, 0.6f, 0.45f, 0.9f),
+        Measure(FurnitureKind.Bed, 1.0f, 2.05f, 0.9f),
+        Measure(FurnitureKind.DoubleBed, 1.6f, 2.1f, 1.0f),
+        Measure(FurnitureKind.NightStand, 0.45f, 0.4f, 0.55f, new Vector3(0f, 0.55f, 0f)),
+        Measure(FurnitureKind.Wardrobe, 1.2f, 0.6f, 2.0f),
+        Measure(FurnitureKind.Sofa, 2.0f, 0.9f, 0.85f),
+        Measure(FurnitureKind.Armchair, 0.9f, 0.85f, 0.85f),
+        Measure(FurnitureKind.CoffeeTable, 1.1f, 0.6f, 0.45f, new Vector3(0f, 0.45f, 0f)),
+        Measure(FurnitureKind.TvStand, 1.6f, 0.45f, 1.25f, new Vector3(0.66f, 0.5f, 0.05f)),
+        Measure(FurnitureKind.Bookshelf, 1.0f, 0.35f, 1.9f, new Vector3(-0.2f, 0.83f, 0f), new Vector3(0.25f, 1.23f, 0f)),
+        Measure(FurnitureKind.Sideboard, 1.6f, 0.45f, 0.8f, new Vector3(-0.45f, 0.8f, 0f), new Vector3(0.45f, 0.8f, 0f)),
+        Measure(FurnitureKind.FloorLamp, 0.4f, 0.4f, 1.6f),
+        Measure(FurnitureKind.Plant, 0.45f, 0.45f, 1.1f),
+        Measure(FurnitureKind.Rug, 2.4f, 1.6f, 0.01f) with { Flat = true },
+        Measure(FurnitureKind.Painting, 0.9f, 0.04f, 0.65f) with { MountHeight = 1.6f },
+        Measure(FurnitureKind.DiningTable, 1.6f, 2.0f, 0.9f, new Vector3(-0.4f, 0.76f, 0f), new Vector3(0.4f, 0.76f, 0.1f)),
+        Measure(FurnitureKind.Chair, 0.5f, 0.5f, 0.9f),
+        Measure(FurnitureKind.KitchenCounter, 2.4f, 0.62f, 0.92f, new Vector3(-0.85f, 0.92f, 0.05f), new Vector3(0.2f, 0.92f, 0.05f)),
+        Measure(FurnitureKind.Fridge, 0.7f, 0.7f, 1.85f),
+        Measure(FurnitureKind.Stove, 0.6f, 0.62f, 0.92f),
+        Measure(FurnitureKind.WashingMachine, 0.6f, 0.6f, 0.85f),
+        Measure(FurnitureKind.Desk, 1.4f, 1.25f, 0.75f, new Vector3(0.4f, 0.75f, -0.2f)),
+        Measure(FurnitureKind.FilingCabinet, 0.5f, 0.6f, 1.3f, new Vector3(0f, 1.3f, 0f)),
+        Measure(FurnitureKind.Safe, 0.6f, 0.6f, 0.8f, new Vector3(0f, 0.8f, 0f)),
+        Measure(FurnitureKind.Workbench, 2.0f, 0.7f, 0.9f, new Vector3(-0.5f, 0.9f, 0.05f), new Vector3(0.5f, 0.9f, 0.05f)),
+        Measure(FurnitureKind.Bathtub, 1.7f, 0.75f, 0.55f),
+        Measure(FurnitureKind.Toilet, 0.45f, 0.7f, 0.8f),
+        Measure(FurnitureKind.Basin, 0.6f, 0.45f, 0.9f),
     }.ToDictionary(s => s.Kind);
 
     private readonly Dictionary<(FurnitureKind, int), Mesh> _meshes = new();
 
-    public static FurnitureSpec SpecOf(FurnitureKind kind) => Specs[kind];
+    public static FurnitureMeasure MeasureOf(FurnitureKind kind) => Specs[kind];
 
     /// <summary>The shared mesh of a kind in one of the <see cref="Variants"/> colour sets.</summary>
     public Mesh MeshOf(FurnitureKind kind, int variant)
@@ -81,7 +81,7 @@ public sealed class FurnitureKit
         return _meshes[(kind, variant)] = m.Build(kind.ToString());
     }
 
-    private static FurnitureSpec Spec(FurnitureKind kind, float w, float d, float h, params Vector3[] loot) => new(kind, w, d, h, loot);
+    private static FurnitureMeasure Measure(FurnitureKind kind, float w, float d, float h, params Vector3[] loot) => new(kind, w, d, h, loot);
 
     /// <summary>Muted colour sets; each house picks one so neighbouring houses are not furnished alike.</summary>
     private sealed record Colours(Color Wood, Color Fabric, Color Accent, Color Sheets, Color Blanket)

@@ -434,19 +434,19 @@ internal sealed class HouseBuilder(TownPalette palette, FurnitureKit kit)
             int variant = _site.Index;
             foreach (var f in _g.Furniture)
             {
-                var spec = FurnitureKit.SpecOf(f.Kind);
+                var measure = FurnitureKit.MeasureOf(f.Kind);
                 TownParts.Shape(_interior.Transform, f.Kind.ToString(), _kit.MeshOf(f.Kind, variant), _p.Paint, f.Position, f.Yaw);
                 var turn = MathUtil.FromEuler(0f, f.Yaw, 0f);
-                foreach (var spot in spec.LootSpots)
+                foreach (var spot in measure.LootSpots)
                 {
                     var o = new SceneObject("LootSpot", _lootSpots.Transform);
                     o.Transform.LocalPosition = f.Position + Vector3.Transform(spot, turn);
                     o.Transform.LocalRotation = turn;
                     _spots.Add(o.Transform);
                 }
-                if (!spec.Solid) continue;
+                if (!measure.Solid) continue;
                 var r = f.Footprint;
-                TownParts.Blocker(_blockers.Transform, f.Kind.ToString(), At(r.X0, f.Position.Y, r.Z0), At(r.X1, f.Position.Y + spec.Height, r.Z1));
+                TownParts.Blocker(_blockers.Transform, f.Kind.ToString(), At(r.X0, f.Position.Y, r.Z0), At(r.X1, f.Position.Y + measure.Height, r.Z1));
             }
             // A warm ceiling light in each lived-in room of a fair size (a few per house at most), with its lamp shade.
             var lit = Enumerable.Range(0, _plan.Rooms.Length)

@@ -357,14 +357,14 @@ public sealed class HouseGeometry
     {
         int room = RoomIndex(f.Room);
         var r = Plan.Rooms[room];
-        var spec = FurnitureKit.SpecOf(f.Kind);
+        var measure = FurnitureKit.MeasureOf(f.Kind);
         var inner = InnerRect(room);
-        float y = FloorHeight(r.Floor) + spec.MountHeight;
+        float y = FloorHeight(r.Floor) + measure.MountHeight;
         const float gap = 0.02f;
         if (f.Wall is not { } wall)
         {
             var c = inner.Centre;
-            return new PlacedFurniture(f.Kind, room, new Vector3(c.X, y, c.Y), 0f, FootprintAt(c, 0f, spec));
+            return new PlacedFurniture(f.Kind, room, new Vector3(c.X, y, c.Y), 0f, FootprintAt(c, 0f, measure));
         }
         // Facing into the room: yaw 0 faces +z, so a piece against the front wall faces back, and so on.
         var (yaw, along0, along1) = wall switch
@@ -374,10 +374,10 @@ public sealed class HouseGeometry
             Side.Left => (90f, inner.Z0, inner.Z1),
             _ => (-90f, inner.Z0, inner.Z1),
         };
-        float half = spec.Width * 0.5f;
-        if (along1 - along0 < spec.Width) Fail($"{f.Kind} does not fit along the {wall.ToString().ToLowerInvariant()} wall of \"{f.Room}\"");
+        float half = measure.Width * 0.5f;
+        if (along1 - along0 < measure.Width) Fail($"{f.Kind} does not fit along the {wall.ToString().ToLowerInvariant()} wall of \"{f.Room}\"");
         float a = Math.Clamp(along0 + f.Along * (along1 - along0), along0 + half, along1 - half);
-        float off = gap + (spec.MountHeight > 0f ? 0.02f : spec.Depth * 0.5f);
+        float off = gap + (measure.MountHeight > 0f ? 0.02f : measure.Depth * 0.5f);
         var p = wall switch
         {
             Side.Front => new Vector2(a, inner.Z0 + off),
@@ -385,22 +385,22 @@ public sealed class HouseGeometry
             Side.Left => new Vector2(inner.X0 + off, a),
             _ => new Vector2(inner.X1 - off, a),
         };
-        var footprint = FootprintAt(p, yaw, spec);
+        var footprint = FootprintAt(p, yaw, measure);
         if (!inner.Contains(footprint)) Fail($"{f.Kind} does not fit in \"{f.Room}\"");
         return new PlacedFurniture(f.Kind, room, new Vector3(p.X, y, p.Y), yaw, footprint);
     }
 
-    private static Rect FootprintAt(Vector2 c, float yaw, FurnitureSpec spec)
+    private static Rect FootprintAt(Vector2 c, float yaw, FurnitureMeasure measure)
     {
         bool turned = MathF.Abs(MathF.Abs(yaw) - 90f) < 1f;
-        float hx = (turned ? spec.Depth : spec.Width) * 0.5f, hz = (turned ? spec.Width : spec.Depth) * 0.5f;
+        float hx = (turned ? measure.Depth : measure.Width) * 0.5f, hz = (turned ? measure.Width : measure.Depth) * 0.5f;
         return new Rect(c.X - hx, c.Y - hz, c.X + hx, c.Y + hz);
     }
 
     /// <summary>Solid furniture must not overlap, block a doorway or stand on the stairs and their landing.</summary>
     private void CheckFurnitureClear()
     {
-        var solid = Furniture.Where(f => FurnitureKit.SpecOf(f.Kind).Solid).ToList();
+        var solid = Furniture.Where(f => FurnitureKit.MeasureOf(f.Kind).Solid).ToList();
         for (int i = 0; i < solid.Count; i++)
         for (int j = i + 1; j < solid.Count; j++)
             if (solid[i].Room == solid[j].Room && solid[i].Footprint.Overlaps(solid[j].Footprint))
@@ -413,7 +413,7 @@ public sealed class HouseGeometry
                 if (Plan.Rooms[f.Room].Floor == floor && f.Footprint.Overlaps(zone))
                     Fail($"{f.Kind} in \"{Plan.Rooms[f.Room].Name}\" blocks a doorway of \"{Plan.Rooms[o.Room].Name}\"");
         }
-        foreach (var f in Furniture.Where(f => FurnitureKit.SpecOf(f.Kind).MountHeight > 0f))
+        foreach (var f in Furniture.Where(f => FurnitureKit.MeasureOf(f.Kind).MountHeight > 0f))
         {
             var r = Plan.Rooms[f.Room];
             bool alongX = MathF.Abs(MathF.Abs(f.Yaw) - 90f) > 1f;
