@@ -1,3 +1,4 @@
+using QuietHands.Game.Menus;
 using QuietHands.Game.Progress;
 using QuietHands.Platform;
 
@@ -10,7 +11,7 @@ public static class MenuScene
     {
         // First in the scene, so a first run marks level 1 unlocked before the menu writes "Cash".
         new SceneObject("PrefsManager").AddComponent<PlayerPrefsManager>();
-        new SceneObject("Menu");
+        LevelListMenu.Build();
         yield return 1f;
     }
 }

@@ -1,6 +1,8 @@
 using QuietHands.Game.Menus;
 using QuietHands.Game.Progress;
+using System.Numerics;
 using QuietHands.Platform;
+using QuietHands.Platform.UI;
 
 namespace QuietHands.Game.Scenes;
 
@@ -12,6 +14,12 @@ public static class SplashScene
         // First in the scene, so a first run marks level 1 unlocked before the menu writes "Cash".
         new SceneObject("PrefsManager").AddComponent<PlayerPrefsManager>();
         new SceneObject("Splash").AddComponent<LoadLevel>();
+        var canvas = UiBuild.Canvas("SplashScreen");
+        UiBuild.Image(UiBuild.Stretched(canvas.Transform, "Background"), Sprites.Solid, UiColor.Rgb(0x05070d));
+        var title = UiBuild.Text(UiBuild.Rect(canvas.Transform, "Title", UiAnchor.Center, new Vector2(0, 30), new Vector2(900, 100)),
+            "QUIET HANDS", 80f, color: UiColor.Rgb(0xFFC107));
+        title.Bold = true;
+        UiBuild.Text(UiBuild.Rect(canvas.Transform, "Loading", UiAnchor.Center, new Vector2(0, -50), new Vector2(900, 40)), "Loading…", 28f);
         yield return 1f;
     }
 }
