@@ -45,7 +45,7 @@ public sealed class NightSky : Component
         settings.AmbientColor = p.Ambient;
         settings.FogEnabled = true;
         settings.FogColor = p.Sky;
-        settings.FogStart = 28f;
+        settings.FogStart = 22f;
         settings.FogEnd = TownParts.ViewDistance - 5f;
 
         var moonlight = new SceneObject("Moonlight", env);

@@ -12,7 +12,7 @@ namespace QuietHands.Game.Scenes.Town;
 internal static class TownParts
 {
     /// <summary>Where the fog has swallowed everything: merged meshes farther than this from the camera are not drawn.</summary>
-    public const float ViewDistance = 90f;
+    public const float ViewDistance = 60f;
     /// <summary>Furniture and decor are not drawn from farther than this (they only show through doors and windows).</summary>
     public const float InteriorViewDistance = 30f;
 
