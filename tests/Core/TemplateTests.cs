@@ -13,8 +13,8 @@ public class TemplateTests
         public SceneObject? Outside;
         public List<SceneObject> Parts = new();
         public float[] Angles = { 0f, 90f };
-        public int Created;
-        protected override void OnCreated() => Created++;
+        public int TimesCreated;
+        protected override void OnCreated() => TimesCreated++;
     }
 
     [Fact]
@@ -32,12 +32,12 @@ public class TemplateTests
             d.Parts.Add(handle);
         });
         door.Partner = door;
-        Assert.Equal(0, door.Created);             // templates never wake
+        Assert.Equal(0, door.TimesCreated);             // templates never wake
         Assert.Null(SceneObject.Find("Handle"));   // nor can be found
 
         var copy = SceneObject.Instantiate(template, new Vector3(1, 2, 3), Quaternion.Identity);
         var copied = copy.GetComponent<Door>()!;
-        Assert.Equal(1, copied.Created);
+        Assert.Equal(1, copied.TimesCreated);
         Assert.NotSame(handle, copied.Handle);
         Assert.Same(copy.Transform.FirstChild!.Owner, copied.Handle);
         Assert.Same(copied.Handle!.Transform, copied.Hinge);
