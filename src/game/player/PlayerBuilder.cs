@@ -51,7 +51,8 @@ public static class PlayerBuilder
         body.AddComponent<Zarn_Flashlight>(f => f.Beam = beam);
         body.AddComponent<Zarn_MouseLook>(l => l.Head = head.Transform);
 
-        PlayerHud.Build(aim, health, controller);
+        var texts = body.AddComponent<Zarn_TextManager>();
+        PlayerHud.Build(aim, health, controller, texts);
         return body;
     }
 }

@@ -31,7 +31,7 @@ public sealed class PlayerHud : Component
     }
 
     /// <summary>Builds the overlay on its own canvas and wires it to the player's aim, health and movement.</summary>
-    public static PlayerHud Build(Zarn_RaycastManager aim, Zarn_PlayerHealth health, Zarn_PlayerController controller)
+    public static PlayerHud Build(Zarn_RaycastManager aim, Zarn_PlayerHealth health, Zarn_PlayerController controller, Zarn_TextManager texts)
     {
         var canvas = UiBuild.Canvas("PlayerHUD", sortOrder: 10);
         var root = canvas.Transform;
@@ -44,15 +44,20 @@ public sealed class PlayerHud : Component
         var interact = UiBuild.Image(UiBuild.Rect(root, "interact_Crosshair", UiAnchor.Center, Vector2.Zero, new Vector2(54, 54)),
             SpriteIcons.Hand, UiColor.Rgb(0xFFD54F));
 
-        var name = UiBuild.Text(UiBuild.Rect(root, "ItemNameText", UiAnchor.Center, new Vector2(0, -64), new Vector2(600, 40)), "", 30f);
+        var name = UiBuild.Text(UiBuild.Rect(root, "itemName", UiAnchor.Center, new Vector2(0, -64), new Vector2(600, 40)), "", 30f);
         name.Bold = true;
         name.Outline = true;
-        var info = UiBuild.Text(UiBuild.Rect(root, "ItemInfoText", UiAnchor.Center, new Vector2(0, -100), new Vector2(700, 34)), "", 22f);
+        var info = UiBuild.Text(UiBuild.Rect(root, "itemInfo", UiAnchor.Center, new Vector2(0, -100), new Vector2(700, 34)), "", 22f);
         info.Outline = true;
-        var price = UiBuild.Text(UiBuild.Rect(root, "ItemPriceText", UiAnchor.Center, new Vector2(0, -134), new Vector2(600, 34)), "", 24f,
+        var price = UiBuild.Text(UiBuild.Rect(root, "itemPrice", UiAnchor.Center, new Vector2(0, -134), new Vector2(600, 34)), "", 24f,
             color: UiColor.Rgb(0x81C784));
         price.Outline = true;
         name.Alpha = info.Alpha = price.Alpha = 0f;
+        var notice = UiBuild.Text(UiBuild.Rect(root, "TextInfo", UiAnchor.Center, new Vector2(0, 120), new Vector2(800, 40)), "", 28f,
+            color: UiColor.Rgb(0xFFE082));
+        notice.Bold = true;
+        notice.Outline = true;
+        notice.Alpha = 0f;
 
         var healthFill = Bar(root, "HealthBar", new Vector2(40, 40), new Vector2(260, 18), UiColor.Rgb(0x43A047), out _);
         var staminaFill = Bar(root, "StaminaBar", new Vector2(40, 66), new Vector2(200, 10), UiColor.Rgb(0x4FC3F7), out var staminaBar);
@@ -62,6 +67,7 @@ public sealed class PlayerHud : Component
         aim.ItemNameText = name;
         aim.ItemInfoText = info;
         aim.ItemPriceText = price;
+        texts.InfoText = notice;
         return canvas.Owner.AddComponent<PlayerHud>(h =>
         {
             h.Health = health;
