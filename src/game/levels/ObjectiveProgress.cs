@@ -6,9 +6,12 @@ namespace QuietHands.Game.Levels;
 /// </summary>
 public static class ObjectiveProgress
 {
-    /// <summary>An objective item went into the bag.</summary>
+    /// <summary>An item marked as an objective went into the bag (its name is already in the bag's taken-objective list).</summary>
     public static void ItemTaken(string itemName, float price) { }
 
-    /// <summary>An item left the bag (dropped or loaded); undoes the level's progress if it counted.</summary>
-    public static void ItemRemoved(string itemName, float price) { }
+    /// <summary>
+    /// An item left the bag (dropped or loaded into the car) after the bag took <paramref name="objectiveEntries"/>
+    /// matching names off its taken-objective list; the level undoes what that item counted for.
+    /// </summary>
+    public static void ItemRemoved(string itemName, float price, int objectiveEntries) { }
 }
