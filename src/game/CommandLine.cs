@@ -16,14 +16,18 @@ public sealed record CommandLine
     public string? ScreenshotPath { get; init; }
     public float? ScreenshotAfter { get; init; }
     public bool DumpPrefs { get; init; }
+    /// <summary>Let the autopilot play the level given with --level.</summary>
+    public bool Autoplay { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
         Usage: QuietHands [options]
           (no options)          open the game window on the first scene
           --headless            run without a window or sound
-          --seconds S           headless: stop after S seconds of game time
+          --seconds S           stop after S seconds of game time (headless, or with --autoplay)
           --level N             start level N (1 to 20) directly
+          --autoplay            with --level: the autopilot plays the level; exit status 0 when it
+                                is completed, 1 when it fails or --seconds run out
           --scene NAME          open the scene NAME directly (TestStreet: a street to walk through)
           --prefs PATH          use the saved-settings file at PATH
           --seed N              seed the random source for a repeatable run
@@ -50,6 +54,7 @@ public sealed record CommandLine
             {
                 case "--headless": result = result with { Headless = true }; break;
                 case "--dump-prefs": result = result with { DumpPrefs = true }; break;
+                case "--autoplay": result = result with { Autoplay = true }; break;
                 case "--help" or "-h": result = result with { Help = true }; break;
                 case "--seconds":
                     if (!TryPositive(Value(), out var s)) { error = "--seconds needs a positive number of seconds"; return null; }
@@ -91,7 +96,8 @@ public sealed record CommandLine
         }
         if (result.Scene != null && result.Level != null) { error = "--scene and --level cannot be used together"; return null; }
         if (result.ScreenshotAfter != null && result.ScreenshotPath == null) { error = "--after goes with --screenshot"; return null; }
-        if (result.Seconds != null && !result.Headless) { error = "--seconds goes with --headless"; return null; }
+        if (result.Seconds != null && !result.Headless && !result.Autoplay) { error = "--seconds goes with --headless or --autoplay"; return null; }
+        if (result.Autoplay && result.Level == null) { error = "--autoplay needs --level N"; return null; }
         if (result.Headless && result.ScreenshotPath != null) { error = "--screenshot needs the window; it cannot be used with --headless"; return null; }
         return result;
     }

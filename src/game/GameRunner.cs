@@ -1,3 +1,4 @@
+using QuietHands.Game.Autoplay;
 using QuietHands.Platform;
 using QuietHands.Platform.Windowing;
 
@@ -35,10 +36,11 @@ public sealed class GameRunner
         Log.ResetCounts();
         using var engine = new Engine(new HeadlessFrontEnd(), store, _options.Seed);
         if (!TryStart(engine)) return 2;
+        var pilot = StartAutopilot(engine);
         try
         {
             double limit = _options.Seconds ?? double.PositiveInfinity;
-            while (!engine.ShouldStop && engine.World.Clock.Time < limit - 1e-9) engine.Frame();
+            while (!engine.ShouldStop && engine.World.Clock.Time < limit - 1e-9 && !Finished(pilot)) engine.Frame();
         }
         catch (Exception e)
         {
@@ -46,6 +48,7 @@ public sealed class GameRunner
             return 1;
         }
         Log.Info($"headless run ended after {engine.World.Clock.Time:0.##} s of game time");
+        if (pilot != null) return PilotStatus(pilot);
         return Log.ErrorCount > 0 ? 1 : 0;
     }
 
@@ -63,6 +66,22 @@ public sealed class GameRunner
         }
     }
 
+    private Autopilot? StartAutopilot(Engine engine)
+    {
+        if (!_options.Autoplay || _options.Level is not int level) return null;
+        var pilot = LevelRoutes.PilotFor(level);
+        engine.InputDriver = pilot;
+        return pilot;
+    }
+
+    private static bool Finished(Autopilot? pilot) => pilot != null && pilot.Outcome != AutopilotOutcome.Running;
+
+    private static int PilotStatus(Autopilot pilot)
+    {
+        if (pilot.Outcome == AutopilotOutcome.Running) Log.Info($"autopilot: level {pilot.Level} not finished in time ({pilot.Status})");
+        return pilot.Outcome == AutopilotOutcome.Completed ? 0 : 1;
+    }
+
     private int RunWindow(ISettingsStore store)
     {
         if (!RaylibFrontEnd.TryCreate(store, new WindowOptions(), out var window, out var reason))
@@ -73,10 +92,12 @@ public sealed class GameRunner
         }
         using var engine = new Engine(window!, store, _options.Seed);
         if (!TryStart(engine)) return 2;
+        var pilot = StartAutopilot(engine);
         if (_options.ScreenshotPath is not { } shot)
         {
-            while (!engine.ShouldStop) engine.Frame();
-            return 0;
+            double limit = _options.Seconds ?? double.PositiveInfinity;
+            while (!engine.ShouldStop && engine.World.Clock.Time < limit - 1e-9 && !Finished(pilot)) engine.Frame();
+            return pilot == null ? 0 : PilotStatus(pilot);
         }
         // A screenshot run: play the asked-for game time (at least one frame), save the picture, quit.
         double after = _options.ScreenshotAfter ?? 1f;

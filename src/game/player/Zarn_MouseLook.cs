@@ -21,6 +21,8 @@ public sealed class Zarn_MouseLook : Component
 
     public float Yaw => _yaw;
     public float Pitch => _pitch;
+    /// <summary>Degrees turned per pixel of look input, sensitivity included.</summary>
+    public float DegreesPerLookPixel => DegreesPerPixel * _sensitivity;
 
     protected override void OnEnabled()
     {

@@ -8,8 +8,8 @@ namespace QuietHands.Game.Scenes;
 
 /// <summary>
 /// The triggers that tell the game where the player is: the interior volume of each house shows its rooms
-/// while the player is inside, and a pair of volumes at each outside door (one just inside, one just outside)
-/// marks entering and leaving the house.
+/// while the player is inside, and a pair of volumes at each outside door and break-in window (one just inside,
+/// one just outside) marks entering and leaving the house.
 /// </summary>
 public static class HouseTriggers
 {
@@ -27,14 +27,15 @@ public static class HouseTriggers
 
             var volume = house.InteriorVolume.GetComponent<BoxCollider>()!.Bounds;
             foreach (var door in house.Doors)
-                if (door.Kind is DoorKind.Front or DoorKind.Back) AddDoorPair(house, door, volume);
+                if (door.Kind is DoorKind.Front or DoorKind.Back) AddPair(house, door.Door.Transform.Position, volume);
+            // Climbing through a break-in window lands the player in these, as walking through a door would.
+            foreach (var window in house.BreakInWindows) AddPair(house, window.Inside.Transform.Position, volume);
         }
     }
 
-    /// <summary>Two volumes across an outside doorway: the side that lies in the interior volume marks entering.</summary>
-    private static void AddDoorPair(HouseInfo house, HouseDoor door, Platform.Rendering.Bounds interior)
+    /// <summary>Two volumes across an outside doorway or window: the side that lies in the interior volume marks entering.</summary>
+    private static void AddPair(HouseInfo house, Vector3 at, Platform.Rendering.Bounds interior)
     {
-        var at = door.Door.Transform.Position;
         var inward = InwardNormal(at, interior);
         var yaw = MathF.Atan2(inward.X, inward.Z) * MathUtil.Rad2Deg;
         foreach (bool inside in new[] { true, false })

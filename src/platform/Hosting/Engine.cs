@@ -26,6 +26,9 @@ public sealed class Engine : IDisposable
     public IFrontEnd FrontEnd { get; }
     public SceneLoader Scenes => World.Scenes;
 
+    /// <summary>A scripted player: sets the input after the devices are read, so the game sees it as device input.</summary>
+    public IInputDriver? InputDriver { get; set; }
+
     /// <summary>True once the game asked to quit or the window was closed.</summary>
     public bool ShouldStop => Application.QuitRequested || FrontEnd.CloseRequested;
 
@@ -33,6 +36,7 @@ public sealed class Engine : IDisposable
     public void Frame()
     {
         float seconds = FrontEnd.BeginFrame(Input);
+        InputDriver?.Drive(Input);
         Input.BeginFrame();
         World.Tick(seconds);
         FrontEnd.Present(World);

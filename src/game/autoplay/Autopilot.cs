@@ -1,0 +1,93 @@
+using QuietHands.Game.Progress;
+using QuietHands.Platform;
+
+namespace QuietHands.Game.Autoplay;
+
+public enum AutopilotOutcome { Running, Completed, Failed }
+
+/// <summary>
+/// Plays a level through the game's own input, as a player at the keyboard would: each frame it looks at the
+/// world, then presses, holds and moves controls. Its plan is a routine stepped once a frame; a routine yields
+/// null to wait a frame or another routine to run it to its end first. The outcome is read off the result screens.
+/// </summary>
+public sealed class Autopilot : IInputDriver
+{
+    private readonly Stack<IEnumerator<object?>> _routines = new();
+    private string _status = "";
+
+    /// <param name="plan">Makes the plan from the moves, which act through this autopilot's controls.</param>
+    public Autopilot(int level, Func<PilotMoves, IEnumerable<object?>> plan)
+    {
+        Level = level;
+        Pilot = new PilotControls();
+        Moves = new PilotMoves(this);
+        _routines.Push(plan(Moves).GetEnumerator());
+    }
+
+    public PilotMoves Moves { get; }
+
+    /// <summary>The 1-based level being played.</summary>
+    public int Level { get; }
+
+    public PilotControls Pilot { get; }
+
+    public AutopilotOutcome Outcome { get; private set; }
+
+    /// <summary>What the plan is doing now (logged on change, so a stuck run says where it stuck).</summary>
+    public string Status
+    {
+        get => _status;
+        set
+        {
+            if (value == _status) return;
+            _status = value;
+            Log.Info($"autopilot: {value}");
+        }
+    }
+
+    public void Drive(InputState input)
+    {
+        Pilot.BeginFrame(input);
+        if (Outcome != AutopilotOutcome.Running) return;
+        var ui = UI_Managger.Instance;
+        if (ui?.popupGameComplete?.ActiveSelf ?? false) { Finish(AutopilotOutcome.Completed, "the level-complete screen shows"); return; }
+        if ((ui?.popupGameOver?.ActiveSelf ?? false) || (ui?.popup_GameOver_GameComlete?.ActiveSelf ?? false))
+        {
+            Finish(AutopilotOutcome.Failed, "the level-failed screen shows");
+            return;
+        }
+        Step();
+    }
+
+    /// <summary>Runs the routines until one waits for the next frame.</summary>
+    private void Step()
+    {
+        while (_routines.Count > 0)
+        {
+            var top = _routines.Peek();
+            if (!top.MoveNext())
+            {
+                _routines.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null: return;
+                case IEnumerable<object?> nested: _routines.Push(nested.GetEnumerator()); break;
+                case PilotFailure failure: Finish(AutopilotOutcome.Failed, failure.Reason); return;
+                default: throw new InvalidOperationException($"autopilot routine yielded {top.Current}");
+            }
+        }
+        // The plan ran out without a result screen: wait for one (the count-up may still be starting).
+    }
+
+    private void Finish(AutopilotOutcome outcome, string why)
+    {
+        Outcome = outcome;
+        Pilot.ReleaseAll();
+        Log.Info($"autopilot: level {Level} {(outcome == AutopilotOutcome.Completed ? "completed" : "failed")}: {why}");
+    }
+}
+
+/// <summary>Yielded by a routine that cannot go on: the run ends as failed with the reason.</summary>
+public sealed record PilotFailure(string Reason);

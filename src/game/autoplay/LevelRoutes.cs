@@ -1,0 +1,22 @@
+using QuietHands.Game.Progress;
+using QuietHands.Platform;
+
+namespace QuietHands.Game.Autoplay;
+
+/// <summary>Which plan the autopilot follows on each level.</summary>
+public static class LevelRoutes
+{
+    /// <summary>The autopilot for a 1-based level number.</summary>
+    public static Autopilot PilotFor(int level) => new(level, moves => Plan(level, new HeistRoute(moves)));
+
+    private static IEnumerable<object?> Plan(int level, HeistRoute route) => level switch
+    {
+        1 or 2 or 3 or 4 => route.TakeObjectivesAndGetAway(),
+        _ => Unsupported(level),
+    };
+
+    private static IEnumerable<object?> Unsupported(int level)
+    {
+        yield return new PilotFailure($"the autopilot has no plan for level {level} yet");
+    }
+}
