@@ -20,6 +20,7 @@ public static class GameplayScene
     {
         var town = TownBuilder.Build();
         HouseTriggers.Add(town);
+        foreach (var house in town.Houses) house.Root.AddComponent<TownHouse>(h => h.House = house);
         yield return 0.6f;
 
         var player = PlayerBuilder.Build(town.Placement(0).Start.Position);
@@ -42,6 +43,7 @@ public static class GameplayScene
         }
         scene.MapHouses = town.MapHouses.Select(h => MapMarkerFor(points, h)).ToArray();
         AddGetawayVolumes(town, car, newCar);
+        LevelScriptsSetup.Build(town, level1Objective: null);
         LevelFlowBuilder.Build(scene);
         yield return 1f;
     }

@@ -1,0 +1,65 @@
+using System.Numerics;
+using QuietHands.Game.Levels;
+using QuietHands.Game.Scenes.Town;
+using QuietHands.Platform;
+using QuietHands.Platform.Rendering;
+
+namespace QuietHands.Game.Scenes;
+
+/// <summary>The level scripts and their trigger volumes, laid out in the town.</summary>
+public static class LevelScriptsSetup
+{
+    private static readonly Material BallGlow = new("Objective Ball Glow", new Color(1f, 0.85f, 0.3f)) { Emission = new Color(1f, 0.75f, 0.2f), Unlit = true };
+    private static readonly Material BallPlain = new("Objective Ball", new Color(0.85f, 0.8f, 0.7f));
+
+    /// <param name="level1Objective">Where level 1's objective item stands; the marker ball floats above it.</param>
+    public static void Build(Town.Town town, Vector3? level1Objective)
+    {
+        var root = new SceneObject("LevelScripts").Transform;
+        var ball = level1Objective is Vector3 at ? Ball(root, at + new Vector3(0f, 0.55f, 0f)) : null;
+        new SceneObject("Level1", root).AddComponent<Level1>(l =>
+        {
+            l.Ball = ball;
+            l.glowMaterial = BallGlow;
+            l.simpleMaterial = BallPlain;
+        });
+        new SceneObject("Level2", root).AddComponent<Level2>();
+        new SceneObject("Level3", root).AddComponent<Level3>();
+        new SceneObject("Level4", root).AddComponent<Level4>();
+
+        var house0 = town.Houses[LevelPlacementsHouse(0)];
+        Volume(root, "Level1_TutorialCube", Inward(house0, 2.2f), new Vector3(3f, 2.4f, 3f)).AddComponent<Level1_TutorialCube>();
+        var house1 = town.Houses[LevelPlacementsHouse(1)];
+        Volume(root, "Level2_TutorialCube", Inward(house1, -3f), new Vector3(4f, 2.4f, 2f))
+            .AddComponent<Level2_TutorialCube>();
+        foreach (var window in house1.BreakInWindows)
+            Volume(root, "Level2_WindowHint", window.Outside.Transform.Position with { Y = house1.FrontDoorOutside.Y }, new Vector3(5f, 2.4f, 5f))
+                .AddComponent<Level2_WindowHint>();
+    }
+
+    private static int LevelPlacementsHouse(int level) => LevelPlacements.For(level).Houses[0];
+
+    /// <summary>A point <paramref name="metres"/> inside the front door (outside when negative), at floor height.</summary>
+    private static Vector3 Inward(HouseInfo house, float metres)
+    {
+        var door = house.FrontDoor.Door.Transform.Position with { Y = house.FrontDoorOutside.Y };
+        var inward = Vector3.Normalize(door - house.FrontDoorOutside with { Y = door.Y });
+        return door + inward * metres;
+    }
+
+    private static SceneObject Ball(Transform parent, Vector3 at)
+    {
+        var ball = new SceneObject("Ball", parent);
+        ball.Transform.Position = at;
+        ball.AddComponent<MeshRenderer>(r => { r.Mesh = MeshBuilder.Sphere(0.09f, 12, 8); r.Material = BallPlain; });
+        return ball;
+    }
+
+    private static SceneObject Volume(Transform parent, string name, Vector3 feet, Vector3 size)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.Position = feet + new Vector3(0f, size.Y / 2f, 0f);
+        o.AddComponent<BoxCollider>(b => { b.Size = size; b.IsTrigger = true; });
+        return o;
+    }
+}
