@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuietHands.Game.Locks;
 using QuietHands.Platform;
 using QuietHands.Platform.UI;
 
@@ -11,9 +12,12 @@ public sealed class PlayerHud : Component
     public Zarn_PlayerController? Controller;
     public UiImage? HealthFill, StaminaFill, DamageFlash;
     public SceneObject? StaminaBar;
+    /// <summary>The overlay's canvas, switched off while a lock close-up fills the screen.</summary>
+    public Canvas? Overlay;
 
     protected override void OnFrame()
     {
+        if (Overlay != null) Overlay.Enabled = !LocksSript.LockMode;
         if (Health != null && HealthFill != null)
         {
             HealthFill.FillAmount = Health.Share;
@@ -76,6 +80,7 @@ public sealed class PlayerHud : Component
             h.StaminaFill = staminaFill;
             h.StaminaBar = staminaBar;
             h.DamageFlash = flash;
+            h.Overlay = canvas;
         });
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuietHands.Game.Locks;
 using QuietHands.Game.Player;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes.Town;
@@ -44,7 +45,8 @@ public static class GameplayScene
         scene.MapHouses = town.MapHouses.Select(h => MapMarkerFor(points, h)).ToArray();
         AddGetawayVolumes(town, car, newCar);
         LevelScriptsSetup.Build(town, level1Objective: null);
-        LevelFlowBuilder.Build(scene);
+        var flow = LevelFlowBuilder.Build(scene);
+        LocksSceneBuilder.Build(player, flow.MessageBar);
         yield return 1f;
     }
 

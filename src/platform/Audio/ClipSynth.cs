@@ -30,7 +30,7 @@ public static partial class ClipSynth
     {
         foreach (Surface s in Enum.GetValues<Surface>())
             for (int v = 0; v < FootstepVariants; v++) Footstep(s, v);
-        DoorCreak(); LockClick(0); LockClick(1); PickBreak(); Coin(0); Coin(1); Siren(); Alarm();
+        DoorCreak(); LockClick(0); LockClick(1); PickTurn(); PickStrain(); PickBreak(); Coin(0); Coin(1); Siren(); Alarm();
         RadioChatter(0); RadioChatter(1); BustedSting(0); BustedSting(-3); MenuMusic(); TensionLoop(); UiClick(0); UiClick(1);
         DoorBell(); Drill(); Spark(); Chime(false); Chime(true); Fanfare(); BagFull(); ItemPick(); ItemDrop(); Inspect();
         Rustle(); Clank(); CooldownTicks();
@@ -150,6 +150,33 @@ public static partial class ClipSynth
         Ping(a, at, 3200f * pitch, 0.03f, gain * 0.6f);
         Ping(a, at, 5100f * pitch, 0.015f, gain * 0.4f);
     }
+
+    /// <summary>A lock cylinder turning under the pick: a quick run of pin clicks, rising a little; played again and
+    /// again while the cylinder keeps turning, it ratchets.</summary>
+    public static AudioClip PickTurn() => Cached("pick turn", () =>
+    {
+        var a = Seconds(0.24f);
+        for (int k = 0; k < 4; k++)
+            Click(a, (int)(k * 0.055f * Rate), 0.55f - k * 0.08f, 0.9f + k * 0.06f, 13u + (uint)k);
+        return Finish(a, 0.45f);
+    });
+
+    /// <summary>A pick straining against a pin that will not give: a dry metal grind with a tremor.</summary>
+    public static AudioClip PickStrain() => Cached("pick strain", () =>
+    {
+        var a = Seconds(0.35f);
+        var noise = new Noise(14u);
+        var lp = new OnePole(3800f);
+        var hp = new OnePole(900f);
+        for (int i = 0; i < a.Length; i++)
+        {
+            float t = Time(i);
+            float tremor = 0.55f + 0.45f * MathF.Sin(MathF.Tau * 38f * t);
+            a[i] = lp.Low(hp.High(noise.Next())) * tremor * Smooth(0f, 0.03f, t) * Smooth(0.35f, 0.25f, t);
+        }
+        Ping(a, 0, 1900f, 0.12f, 0.15f);
+        return Finish(a, 0.35f);
+    });
 
     /// <summary>A lockpick snapping: a crack, two bright rings, then the pieces tinkling away.</summary>
     public static AudioClip PickBreak() => Cached("pick break", () =>
