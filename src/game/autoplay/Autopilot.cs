@@ -13,6 +13,8 @@ public enum AutopilotOutcome { Running, Completed, Failed }
 public sealed class Autopilot : IInputDriver
 {
     private readonly Stack<IEnumerator<object?>> _routines = new();
+    private readonly PanelReflex _panels = new();
+    private IEnumerator<object?>? _reflex;
     private string _status = "";
 
     /// <param name="plan">Makes the plan from the moves, which act through this autopilot's controls.</param>
@@ -56,7 +58,22 @@ public sealed class Autopilot : IInputDriver
             Finish(AutopilotOutcome.Failed, "the level-failed screen shows");
             return;
         }
+        if (RunReflex()) return;
         Step();
+    }
+
+    /// <summary>Clicks away a tutorial card before the plan goes on; true while doing so.</summary>
+    private bool RunReflex()
+    {
+        if (_reflex == null && _panels.ShowingCard() is var (card, button))
+        {
+            Status = $"closing the card {card.Name}";
+            _reflex = Moves.Click(button).GetEnumerator();
+        }
+        if (_reflex == null) return false;
+        if (_reflex.MoveNext()) return true;
+        _reflex = null;
+        return false;
     }
 
     /// <summary>Runs the routines until one waits for the next frame.</summary>
