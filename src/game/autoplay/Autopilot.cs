@@ -65,10 +65,10 @@ public sealed class Autopilot : IInputDriver
     /// <summary>Clicks away a tutorial card before the plan goes on; true while doing so.</summary>
     private bool RunReflex()
     {
-        if (_reflex == null && _panels.ShowingCard() is var (card, button))
+        if (_reflex == null && _panels.ShowingCard() is { } shown)
         {
-            Status = $"closing the card {card.Name}";
-            _reflex = Moves.Click(button).GetEnumerator();
+            Status = $"closing the card {shown.Card.Name}";
+            _reflex = Moves.Click(shown.Button).GetEnumerator();
         }
         if (_reflex == null) return false;
         if (_reflex.MoveNext()) return true;
