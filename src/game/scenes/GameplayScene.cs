@@ -20,6 +20,7 @@ public static class GameplayScene
     {
         var town = TownBuilder.Build();
         HouseTriggers.Add(town);
+        DoorsSetup.Add(town);
         yield return 0.6f;
 
         var player = PlayerBuilder.Build(town.Placement(0).Start.Position);
