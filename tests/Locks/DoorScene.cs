@@ -2,7 +2,9 @@ using System.Numerics;
 using QuietHands.Game;
 using QuietHands.Game.Locks;
 using QuietHands.Game.Player;
+using QuietHands.Game.Progress;
 using QuietHands.Platform;
+using QuietHands.Platform.UI;
 
 namespace QuietHands.Tests.Locks;
 
@@ -71,6 +73,32 @@ internal sealed class DoorScene : IDisposable
         return QuietHands.Platform.Physics.Raycast(eye.Transform.Position, eye.Transform.Forward, out var hit, eye.distance, AimMask) && hit.Object == expected;
     }
 
+    /// <summary>The aim's info line ("itemInfo").</summary>
+    public UiText InfoLine => Player.GetComponentInChildren<Zarn_RaycastManager>()!.ItemInfoText!;
+
+    public string MainBarText => MessageBars.IsShowing(MessageBars.Main)
+        ? MessageBars.Main!.Transform.FirstChild!.Owner.GetComponent<UiText>()!.Text
+        : "";
+
+    /// <summary>Lets the level's opening message leave the main bar, so the next message is not dropped.</summary>
+    public void WaitForQuietMainBar()
+    {
+        Host.Advance(1.5f);
+        Assert.True(Host.RunUntil(() => !MessageBars.IsShowing(MessageBars.Main), maxSeconds: 20f));
+    }
+
+    /// <summary>The scene's lock controller, or a bare one standing in for it.</summary>
+    public LocksSript LockController()
+    {
+        var locks = Host.FindComponent<LocksSript>();
+        if (locks == null)
+        {
+            locks = new SceneObject("LocksSript").AddComponent<LocksSript>();
+            LocksSript.instance = locks;
+        }
+        return locks;
+    }
+
     /// <summary>Presses the interact control for one frame.</summary>
     public void Interact()
     {
@@ -78,5 +106,9 @@ internal sealed class DoorScene : IDisposable
         Host.Step();
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        LocksSript.instance = null;
+        Host.Dispose();
+    }
 }

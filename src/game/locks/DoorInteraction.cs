@@ -2,21 +2,17 @@ using QuietHands.Game.Menus;
 using QuietHands.Game.Player;
 using QuietHands.Game.Progress;
 using QuietHands.Platform;
-using QuietHands.Platform.Tweening;
-using QuietHands.Platform.UI;
 
 namespace QuietHands.Game.Locks;
 
 /// <summary>
-/// The door and window branch of the player's aim, beside it on the camera: the info line over a locked door, and
-/// what the interact control does with the aimed door (swing, refuse, enter its lock), window (climb through) or
-/// other lock object.
+/// The door and window branch of the player's aim, beside it on the camera: what the interact control does with the
+/// aimed door (swing, refuse, enter its lock), window (climb through) or other lock object, and the info line over
+/// a locked door.
 /// </summary>
 public sealed class DoorInteraction : Component
 {
     public DoorGrabClass DoorGrab = new();
-    /// <summary>How fast the info line fades while a level's doors wait for its first objective.</summary>
-    public float WaitingFadeSeconds = 0.3f;
 
     private Zarn_RaycastManager? _aim;
     private SceneObject? _player;
@@ -24,17 +20,12 @@ public sealed class DoorInteraction : Component
     private Zarn_NormalDoor? _door;
     private WindowBreakPoint? _window;
     private int _levelNumber;
-
-    // What the info line was last written for, so it is rebuilt only when that changes.
-    private Zarn_NormalDoor? _textDoor;
-    private bool _textDirty, _shownLocked, _shownWaiting, _shownLockMode, _hiding;
-
-    public Zarn_NormalDoor? AimedDoor => _door;
-    public WindowBreakPoint? AimedWindow => _window;
+    private DoorInfoLine? _infoLine;
 
     protected override void OnCreated()
     {
         _aim = GetComponent<Zarn_RaycastManager>();
+        if (_aim != null) _infoLine = new DoorInfoLine(_aim);
         _player = GetComponentInParent<Zarn_TextManager>()?.Owner;
     }
 
@@ -49,11 +40,7 @@ public sealed class DoorInteraction : Component
     }
 
     // After the aim's own fades have run this frame, so a waiting level's fade-out wins over them.
-    protected override void OnLateFrame()
-    {
-        var info = _aim?.ItemInfoText;
-        if (info != null) UpdateInfoLine(info);
-    }
+    protected override void OnLateFrame() => _infoLine?.Update(_door, _levelNumber);
 
     private void Track(SceneObject? aimed)
     {
@@ -115,54 +102,5 @@ public sealed class DoorInteraction : Component
         door.TypeOfSafe = SafeMode.Open;
         AudioManager.instance?.Unlock?.SetActive(true);
         MessageBars.ShowOnMain("Unlocked");
-    }
-
-    // ---- info line
-
-    private void UpdateInfoLine(UiText info)
-    {
-        if (_textDoor != _door)
-        {
-            if (_textDoor != null) ReleaseInfoLine(info);
-            _textDoor = _door;
-            _textDirty = true;
-        }
-        if (_door == null) return;
-        bool locked = _door.TypeOfSafe == SafeMode.Locked;
-        bool waiting = locked && CarFirstLevels.Waiting(_levelNumber);
-        if (_textDirty || locked != _shownLocked || waiting != _shownWaiting || LocksSript.LockMode != _shownLockMode)
-            WriteInfoLine(info, locked, waiting);
-        if (_hiding && info.Alpha > 0f)
-        {
-            Tweens.Kill(info.Owner);
-            info.Alpha = MathF.Max(0f, info.Alpha - GameTime.DeltaTime / WaitingFadeSeconds);
-        }
-    }
-
-    private void WriteInfoLine(UiText info, bool locked, bool waiting)
-    {
-        _textDirty = false;
-        _shownLocked = locked;
-        _shownWaiting = waiting;
-        _shownLockMode = LocksSript.LockMode;
-        var text = locked ? DoorAimText.For(_door!.Interaction?.DoorLockType ?? "") : new DoorAimText("", Available: false);
-        info.Text = text.Text;
-        info.Color = text.Color with { A = info.Alpha };
-        // In a level that starts in the car, a lock the player could open stays unannounced until the car is reached.
-        SetHiding(info, text.Available && waiting);
-    }
-
-    /// <summary>The aim moved off a door: the line goes back to its plain colour and, if faded for waiting, back in.</summary>
-    private void ReleaseInfoLine(UiText info)
-    {
-        info.Color = UiColor.White with { A = info.Alpha };
-        SetHiding(info, false);
-    }
-
-    private void SetHiding(UiText info, bool hide)
-    {
-        if (_hiding == hide) return;
-        _hiding = hide;
-        if (!hide && _aim is { AimsAtInteractive: true }) Tweens.Fade(info, 1f, _aim.TextFadeSeconds);
     }
 }

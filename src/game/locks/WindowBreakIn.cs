@@ -7,7 +7,7 @@ public sealed class WindowBreakIn : WindowBreakPoint
 {
     public static WindowBreakIn? _breakInInstance;
 
-    protected override Transform? OtherSide => BreakOut;
+    public override Transform? Landing => BreakOut;
     protected override bool ShowsHandInside => false;
 
     protected override void Register(bool on) => _breakInInstance = on ? this : _breakInInstance == this ? null : _breakInInstance;

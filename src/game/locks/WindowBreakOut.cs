@@ -7,7 +7,7 @@ public sealed class WindowBreakOut : WindowBreakPoint
 {
     public static WindowBreakOut? _breakOutInstace;
 
-    protected override Transform? OtherSide => BreakIn;
+    public override Transform? Landing => BreakIn;
     protected override bool ShowsHandInside => true;
 
     protected override void Register(bool on) => _breakOutInstace = on ? this : _breakOutInstace == this ? null : _breakOutInstace;

@@ -23,10 +23,8 @@ public abstract class WindowBreakPoint : Component, ITriggerReceiver
     public SceneObject? JoyStick;
     public SceneObject? TextUnderHand;
 
-    /// <summary>Where this side's climb ends.</summary>
-    protected abstract Transform? OtherSide { get; }
-
-    public Transform? Landing => OtherSide;
+    /// <summary>Where this side's climb ends: the landing point on the other side.</summary>
+    public abstract Transform? Landing { get; }
 
     /// <summary>The body's centre above the landing point: the capsule's half height and a little air to drop through.</summary>
     private static readonly Vector3 BodyAboveFeet = new(0f, 0.95f, 0f);
@@ -48,7 +46,9 @@ public abstract class WindowBreakPoint : Component, ITriggerReceiver
 
     protected override void OnDestroyed() => Register(false);
 
-    public void OnTriggerEntered(Collider other)
+    // Every step the player stands inside, not only on entering: landing here from the other side's volume, the
+    // other side's leaving (which hides the shared prompt) may come in the same step, after this side's entering.
+    public void OnTriggerStayed(Collider other)
     {
         if (ShowsHandInside && other.Owner.CompareTag("Player")) BreakInHand?.SetActive(true);
     }
@@ -72,11 +72,17 @@ public abstract class WindowBreakPoint : Component, ITriggerReceiver
 
     public void ChangePosition()
     {
-        var to = OtherSide;
+        var to = Landing;
         if (Player != null && to != null)
         {
             Player.Transform.SetPositionAndRotation(to.Position + BodyAboveFeet, to.Rotation);
-            Player.GetComponent<Zarn_MouseLook>()?.SyncWithBody();
+            var look = Player.GetComponent<Zarn_MouseLook>();
+            if (look != null)
+            {
+                // Level, as the climb's camera ends, so handing back to the player's own does not jolt the view.
+                look.SyncWithBody();
+                look.Look(0f, -look.Pitch);
+            }
         }
         SetHandImage(true);
         JoyStick?.SetActive(true);
@@ -98,9 +104,12 @@ public abstract class WindowBreakPoint : Component, ITriggerReceiver
         var controller = Player.GetComponent<Zarn_PlayerController>();
         if (controller != null) controller.Enabled = on;
         var look = Player.GetComponent<Zarn_MouseLook>();
-        if (look != null) look.Enabled = on;
-        // Switching the look off frees the cursor; the climb is brief, so it stays captured.
-        if (look != null) GameInput.CursorLocked = true;
+        if (look != null)
+        {
+            look.Enabled = on;
+            // Switching the look off frees the cursor; the climb is brief, so it stays captured.
+            GameInput.CursorLocked = true;
+        }
         var aim = Player.GetComponentInChildren<Zarn_RaycastManager>();
         if (aim != null) aim.Enabled = on;
         var camera = Player.GetComponentInChildren<Camera>();

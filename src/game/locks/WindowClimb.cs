@@ -36,13 +36,7 @@ public sealed class WindowClimb : Component
             yield break;
         }
         var playerCamera = window.Player?.GetComponentInChildren<Camera>();
-        var own = GetComponent<Camera>();
-        if (playerCamera != null && own != null)
-        {
-            own.FieldOfView = playerCamera.FieldOfView;
-            own.NearClip = playerCamera.NearClip;
-            own.FarClip = playerCamera.FarClip;
-        }
+        if (playerCamera != null) MatchLens(playerCamera);
         var eyes = playerCamera?.Transform ?? Transform;
         Vector3 start = eyes.Position, end = landing.Position + EyeAboveFeet;
         Quaternion startTurn = eyes.Rotation, endTurn = landing.Rotation;
@@ -60,6 +54,16 @@ public sealed class WindowClimb : Component
             yield return Wait.NextFrame;
         }
         window.ChangePosition();
+    }
+
+    /// <summary>Sees as the player's camera does, so the cut to the climb does not change the view.</summary>
+    private void MatchLens(Camera player)
+    {
+        var own = GetComponent<Camera>();
+        if (own == null) return;
+        own.FieldOfView = player.FieldOfView;
+        own.NearClip = player.NearClip;
+        own.FarClip = player.FarClip;
     }
 
     private static float Smooth(float x) => x * x * (3f - 2f * x);
