@@ -76,7 +76,8 @@ internal sealed class DoorScene : IDisposable
     /// <summary>The aim's info line ("itemInfo").</summary>
     public UiText InfoLine => Player.GetComponentInChildren<Zarn_RaycastManager>()!.ItemInfoText!;
 
-    public string MainBarText => MessageBars.IsShowing(MessageBars.Main)
+    /// <summary>The text on the main message bar while it shows, else empty.</summary>
+    public static string MainBarText => MessageBars.IsShowing(MessageBars.Main)
         ? MessageBars.Main!.Transform.FirstChild!.Owner.GetComponent<UiText>()!.Text
         : "";
 

@@ -77,7 +77,7 @@ public class DoorTests
         Assert.Equal(0f, info.Alpha);
 
         scene.Interact();
-        Assert.Equal("Get   Your   Car", scene.MainBarText);
+        Assert.Equal("Get   Your   Car", DoorScene.MainBarText);
         Assert.Null(locks.Door);
 
         LevelObjectiveManager.instance!.SetTick(0, true);
@@ -104,7 +104,7 @@ public class DoorTests
         scene.Interact();
         Assert.Equal(SafeMode.Open, door.TypeOfSafe);
         Assert.Equal(0, scene.Host.Store.GetInt(SaveKeys.DoorKey));
-        Assert.Equal("Unlocked", scene.MainBarText);
+        Assert.Equal("Unlocked", DoorScene.MainBarText);
 
         // Without a key the line says so, and the count is not checked before it is used.
         door.SetLock(DoorLockTypes.KeyUnlock, SafeMode.Locked);

@@ -36,7 +36,7 @@ public class LockObjectTests
             var (locks, stale) = LocksWithAnEarlierDoor(room);
             room.Interact();
             Assert.Equal(entered ? null : stale, locks.Door);
-            Assert.Equal(message, MainBarText());
+            Assert.Equal(message, DoorScene.MainBarText);
         }
         finally { DoorLevelHooks.Level13ElectricityRunning = null; }
     }
@@ -55,7 +55,7 @@ public class LockObjectTests
             room.Interact();
             Assert.Equal(entered ? null : stale, locks.Door);
             Assert.Equal(entered ? "PowerSwitchLock-2" : "", level.CurrentDoor);
-            Assert.Equal(message, MainBarText());
+            Assert.Equal(message, DoorScene.MainBarText);
         }
         finally { DoorLevelHooks.Level18 = null; }
     }
@@ -83,10 +83,6 @@ public class LockObjectTests
         room.Host.Step();
         return (locks, stale);
     }
-
-    private static string MainBarText() => MessageBars.IsShowing(MessageBars.Main)
-        ? MessageBars.Main!.Transform.FirstChild!.Owner.GetComponent<UiText>()!.Text
-        : NoMessage;
 
     private sealed class SwitchLevel : IPowerSwitchLevel
     {
