@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuietHands.Game.Locks;
 using QuietHands.Platform;
 using QuietHands.Platform.Audio;
 using QuietHands.Platform.Rendering;
@@ -36,6 +37,7 @@ public static class PlayerBuilder
         head.AddComponent<AudioListener>();
         head.AddComponent<Zarn_HeadBob>(b => b.Controller = controller);
         var aim = head.AddComponent<Zarn_RaycastManager>();
+        head.AddComponent<DoorInteraction>();
 
         var torch = new SceneObject("Flashlight", head.Transform);
         torch.Transform.LocalPosition = new Vector3(0.15f, -0.1f, 0.1f);

@@ -22,6 +22,7 @@ public static class GameplayScene
         var town = TownBuilder.Build();
         HouseTriggers.Add(town);
         foreach (var house in town.Houses) house.Root.AddComponent<TownHouse>(h => h.House = house);
+        DoorsSetup.Add(town);
         yield return 0.6f;
 
         var player = PlayerBuilder.Build(town.Placement(0).Start.Position);

@@ -1,0 +1,29 @@
+using QuietHands.Platform;
+
+namespace QuietHands.Game.Locks;
+
+/// <summary>
+/// What the doors and the aim's lock branch need of the level scripts of levels 4, 13 and 18. Each script sets its
+/// hook when its level starts and clears it when it goes; an unset hook means that script is not running.
+/// </summary>
+public static class DoorLevelHooks
+{
+    /// <summary>Level 4: the hidden way out that two opened windows reveal.</summary>
+    public static SceneObject? Level4WindowBreakout;
+
+    /// <summary>Level 13: the house still has power, so its power box can be cut.</summary>
+    public static Func<bool>? Level13ElectricityRunning;
+
+    /// <summary>Level 18: the three power switches that turn the door alarms off.</summary>
+    public static IPowerSwitchLevel? Level18;
+}
+
+/// <summary>The level script that pairs each power switch ("PowerSwitchLock-1" to "-3") with a door alarm.</summary>
+public interface IPowerSwitchLevel
+{
+    /// <summary>The switch whose box was entered last, e.g. "PowerSwitchLock-2".</summary>
+    string CurrentDoor { get; set; }
+
+    /// <summary>The door alarm of that switch was already switched off.</summary>
+    bool AlarmSwitchedOff(string switchName);
+}
