@@ -49,6 +49,8 @@ public class DoorAssignmentTests
     private static void AssertDoor(Zarn_NormalDoor door, string lockType, SafeMode state)
     {
         Assert.Equal(state, door.TypeOfSafe);
+        // A door that refuses the player never stands open (house 1's back door is hung open by the town).
+        if (state != Open) Assert.False(door.isOpen, $"{door.Owner.Name} is {state} but open");
         Assert.Equal(lockType, door.Interaction!.DoorLockType);
     }
 }

@@ -51,12 +51,24 @@ public sealed class Zarn_NormalDoor : Component
         if (_normalDoorInstance == this) _normalDoorInstance = null;
     }
 
-    /// <summary>Writes the lock kind (null keeps it) and the state, as the level's door tables do.</summary>
+    /// <summary>
+    /// Writes the lock kind (null keeps it) and the state, as the level's door tables do. A door that is jammed or
+    /// locked while it stands open is shut at once: otherwise the player would walk through a door that refuses them.
+    /// </summary>
     public void SetLock(string? doorLockType, SafeMode state)
     {
         var interaction = Interaction;
         if (doorLockType != null && interaction != null) interaction.DoorLockType = doorLockType;
         TypeOfSafe = state;
+        if (state != SafeMode.Open && isOpen && !useCutomRotation) ShutAtOnce();
+    }
+
+    private void ShutAtOnce()
+    {
+        Tweens.Kill(Owner);
+        Transform.LocalEulerAngles = closedRotation;
+        isOpen = false;
+        performing = false;
     }
 
     /// <summary>Swings the door open or shut.</summary>
