@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuietHands.Game.Loot;
 using QuietHands.Game.Player;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes.Town;
@@ -42,6 +43,7 @@ public static class GameplayScene
         }
         scene.MapHouses = town.MapHouses.Select(h => MapMarkerFor(points, h)).ToArray();
         AddGetawayVolumes(town, car, newCar);
+        LootSetup.Build(town, scene, player);
         LevelFlowBuilder.Build(scene);
         yield return 1f;
     }
