@@ -23,6 +23,13 @@ public class GetawayVolumeTests
         public bool SafePoint { get; set; }
         public bool ItemReadyToLoad { get; set; }
         public SceneObject? LoadButton { get; init; }
+        public int TotalBigItems { get; set; }
+        public bool MainObjectiveComplete { get; set; }
+        public SceneObject? Tv => null;
+        public SceneObject? cooker => null;
+        public SceneObject? machine => null;
+        public SceneObject? chair => null;
+        public SceneObject? table => null;
     }
 
     [Theory]

@@ -1,14 +1,22 @@
+using System.Numerics;
+using QuietHands.Game.Locks;
+using QuietHands.Game.Locks.TuvikToolkit;
+using QuietHands.Game.Loot;
 using QuietHands.Game.Progress;
+using QuietHands.Game.Scenes.Town;
 using QuietHands.Platform;
 
 namespace QuietHands.Game.Autoplay;
 
 /// <summary>
-/// The burglary plans the autopilot knows: get into the target house, take the objective items, get out and reach
-/// the clear point.
+/// The burglary the autopilot knows: get into the house of each objective item (through an open door, a door whose
+/// lock it picks, or a break-in window), examine and take the item, get out the same sensible way and reach the
+/// clear point.
 /// </summary>
 public sealed class HeistRoute
 {
+    private const float DoorStandOff = 1.3f;
+
     private readonly PilotMoves _moves;
 
     public HeistRoute(PilotMoves moves) => _moves = moves;
@@ -16,22 +24,200 @@ public sealed class HeistRoute
     public IEnumerable<object?> TakeObjectivesAndGetAway()
     {
         yield return _moves.WaitUntil(() => PilotMoves.Player != null, 5f, "the player to appear");
+        yield return _moves.Wait(0.5f);
+        var items = ObjectiveItems();
+        if (items.Count == 0)
+        {
+            yield return new PilotFailure("the level has no objective item to take");
+            yield break;
+        }
+        HouseInfo? inside = null;
+        foreach (var item in items.OrderBy(i => Vector3.Distance(i.Transform.Position, PilotMoves.Feet)))
+        {
+            var house = HouseOf(item.Transform.Position);
+            if (house != null && !IsInside(house))
+            {
+                if (inside != null) yield return LeaveHouse(inside);
+                yield return EnterHouse(house);
+                inside = house;
+            }
+            yield return TakeItem(item);
+        }
+        if (inside != null) yield return LeaveHouse(inside);
         yield return WalkToClearPoint();
     }
+
+    // ---------------------------------------------------------------- getting in and out
+
+    public IEnumerable<object?> EnterHouse(HouseInfo house)
+    {
+        var open = OutsideDoors(house).FirstOrDefault(d => d.TypeOfSafe == SafeMode.Open);
+        if (open != null)
+        {
+            yield return ThroughDoor(open, house, inwards: true);
+            yield break;
+        }
+        var picked = OutsideDoors(house).FirstOrDefault(d => d.TypeOfSafe == SafeMode.Locked && d.Interaction?.DoorLockType == DoorLockTypes.LevelLock1);
+        if (picked != null)
+        {
+            yield return PickDoorLock(picked);
+            yield return ThroughDoor(picked, house, inwards: true);
+            yield break;
+        }
+        if (house.BreakInWindows.Count == 0)
+        {
+            yield return new PilotFailure($"no way into {house.Name}: no open or pickable door, no window");
+            yield break;
+        }
+        yield return ClimbThrough(house, house.BreakInWindows[0], inwards: true);
+    }
+
+    public IEnumerable<object?> LeaveHouse(HouseInfo house)
+    {
+        var open = OutsideDoors(house).FirstOrDefault(d => d.TypeOfSafe == SafeMode.Open);
+        if (open != null) yield return ThroughDoor(open, house, inwards: false);
+        else if (house.BreakInWindows.Count > 0) yield return ClimbThrough(house, house.BreakInWindows[0], inwards: false);
+        else yield return new PilotFailure($"no way out of {house.Name}");
+    }
+
+    private IEnumerable<object?> ThroughDoor(Zarn_NormalDoor door, HouseInfo house, bool inwards)
+    {
+        var (centre, inward) = Doorway(door);
+        var from = centre - inward * (inwards ? DoorStandOff : -DoorStandOff);
+        var to = centre + inward * (inwards ? DoorStandOff + 0.4f : -DoorStandOff - 0.4f);
+        yield return _moves.WalkTo(from, what: $"the door of {house.Name}");
+        yield return _moves.WalkTo(to, what: inwards ? $"inside {house.Name}" : $"out of {house.Name}");
+        yield return _moves.WaitUntil(() => IsInside(house) == inwards, 3f, inwards ? $"to be inside {house.Name}" : $"to be out of {house.Name}");
+    }
+
+    private IEnumerable<object?> PickDoorLock(Zarn_NormalDoor door)
+    {
+        var (centre, inward) = Doorway(door);
+        yield return _moves.WalkTo(centre - inward * DoorStandOff, what: "the locked door");
+        yield return _moves.AimAt(door.Owner, centre + new Vector3(0f, 1.1f, 0f));
+        yield return _moves.Tap("Interact");
+        yield return _moves.WaitUntil(() => TuvikLock._tuvikLockInstance != null && LocksSript.LockMode, 5f, "the lockpicking close-up");
+        yield return SolveLockpick();
+        yield return _moves.WaitUntil(() => !LocksSript.LockMode, 8f, "the lock close-up to end");
+        if (door.TypeOfSafe != SafeMode.Open) yield return new PilotFailure("the lock was not picked");
+    }
+
+    /// <summary>Sets the pick on the sweet spot by the pointer's horizontal position and turns until the lock opens.</summary>
+    private IEnumerable<object?> SolveLockpick()
+    {
+        var pilot = _moves;
+        while (TuvikLock._tuvikLockInstance is { } lockpick && LocksSript.LockMode && lockpick.lockState != TuvikLock.Unlocking)
+        {
+            if (lockpick.LockPick_Left <= 0)
+            {
+                yield return new PilotFailure("no lockpicks left to pick the lock with");
+                yield break;
+            }
+            if (lockpick.lockState != TuvikLock.Ready)
+            {
+                yield return null;
+                continue;
+            }
+            var screen = GameInput.State.ScreenSize;
+            float x = screen.X / 2f * (1f + lockpick.sweetspot / lockpick.rotateRange);
+            pilot.Point(new Vector2(x, screen.Y * 0.5f));
+            yield return pilot.Wait(0.2f);
+            yield return pilot.HoldAxisWhile("Horizontal", 1f,
+                () => TuvikLock._tuvikLockInstance == lockpick && lockpick.lockState == TuvikLock.Ready, 12f);
+        }
+    }
+
+    private IEnumerable<object?> ClimbThrough(HouseInfo house, HouseWindow window, bool inwards)
+    {
+        var side = inwards ? window.Outside : window.Inside;
+        var point = side.GetComponentInChildren<WindowBreakPoint>();
+        if (point?.Landing == null)
+        {
+            yield return new PilotFailure($"the window of {house.Name} has no climbing point");
+            yield break;
+        }
+        // The landing point on this side is where the other side's climb ends.
+        var stand = (inwards ? point.BreakIn : point.BreakOut)!.Position;
+        yield return _moves.WalkTo(stand, arrive: 0.35f, what: $"the window of {house.Name}");
+        yield return _moves.AimAt(side, side.Transform.Position);
+        yield return _moves.Tap("Interact");
+        yield return _moves.WaitUntil(() => IsInside(house) == inwards && !point.Climbing, 8f, $"to climb {(inwards ? "in" : "out")}");
+    }
+
+    // ---------------------------------------------------------------- loot
+
+    private IEnumerable<object?> TakeItem(InteractPickup item)
+    {
+        var mesh = NavigationSystem.Of(World.Current).Mesh!;
+        var at = item.Transform.Position;
+        if (!mesh.SamplePosition(at, 2.5f, out var stand))
+        {
+            yield return new PilotFailure($"no place to stand by {item.ItemName}");
+            yield break;
+        }
+        yield return _moves.WalkTo(stand.Position, arrive: 0.3f, what: item.ItemName);
+        yield return _moves.AimAt(item.Owner, Centre(item.Owner));
+        _moves.Status = $"examining {item.ItemName}";
+        yield return _moves.Tap("Interact");
+        yield return _moves.WaitUntil(() => item.IsHeld, 2f, $"{item.ItemName} in hand");
+        yield return _moves.Wait(0.8f);
+        yield return _moves.Tap("Submit");
+        yield return _moves.WaitUntil(() => !item.Owner.ActiveInHierarchy, 2f, $"{item.ItemName} to go into the bag");
+    }
+
+    private static List<InteractPickup> ObjectiveItems() =>
+        World.Current.FindObjectsOfType<InteractPickup>().Where(i => i.Objective && i.Owner.ActiveInHierarchy).ToList();
+
+    // ---------------------------------------------------------------- the clear point
 
     private IEnumerable<object?> WalkToClearPoint()
     {
         yield return _moves.WaitUntil(() => ActiveClearPoint() != null, 10f, "the clear point to open");
-        var point = ActiveClearPoint()!;
-        var box = point.GetComponent<BoxCollider>()!.Bounds;
+        var box = ActiveClearPoint()!.GetComponent<BoxCollider>()!.Bounds;
         var centre = (box.Min + box.Max) * 0.5f;
-        yield return _moves.WalkTo(centre with { Y = box.Min.Y }, arrive: 1f, what: "the clear point");
+        yield return _moves.WalkTo(centre with { Y = box.Min.Y }, arrive: 1f, maxSeconds: 120f, what: "the clear point");
         yield return _moves.WaitUntil(() => UI_Managger.Instance?.popupGameComplete?.ActiveSelf ?? false, 10f, "the level-complete screen");
     }
 
     private static SceneObject? ActiveClearPoint()
     {
         var flow = GameStatManager._gameStateManagerInstance;
-        return flow == null ? null : LevelData.At(flow.AllLevelClearPoints, LevelData.Index) is { ActiveInHierarchy: true } p ? p : null;
+        return flow != null && LevelData.At(flow.AllLevelClearPoints, LevelData.Index) is { ActiveInHierarchy: true } p ? p : null;
+    }
+
+    // ---------------------------------------------------------------- the houses
+
+    private static HouseInfo? HouseOf(Vector3 point)
+    {
+        foreach (var house in World.Current.FindObjectsOfType<TownHouse>())
+            if (house.House != null && InteriorBounds(house.House).Contains(point)) return house.House;
+        return null;
+    }
+
+    private static bool IsInside(HouseInfo house) => InteriorBounds(house).Contains(PilotMoves.Feet + new Vector3(0f, 0.5f, 0f));
+
+    private static Platform.Rendering.Bounds InteriorBounds(HouseInfo house) => house.InteriorVolume.GetComponent<BoxCollider>()!.Bounds;
+
+    private static IEnumerable<Zarn_NormalDoor> OutsideDoors(HouseInfo house) =>
+        house.Doors.Where(d => d.Kind is DoorKind.Front or DoorKind.Back)
+            .Select(d => d.Door.GetComponent<Zarn_NormalDoor>()).OfType<Zarn_NormalDoor>();
+
+    /// <summary>The middle of a doorway at floor height, and the direction into the room its door swings into.</summary>
+    private static (Vector3 Centre, Vector3 Inward) Doorway(Zarn_NormalDoor door)
+    {
+        var parent = door.Transform.Parent;
+        var shut = (parent?.Rotation ?? Quaternion.Identity) * MathUtil.FromEuler(door.closedRotation);
+        var leaf = door.GetComponent<BoxCollider>()!;
+        var hinge = door.Transform.Position;
+        var centre = hinge + Vector3.Transform(leaf.Center with { Y = 0f }, shut);
+        return (centre, Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, shut) with { Y = 0f }));
+    }
+
+    private static Vector3 Centre(SceneObject o)
+    {
+        var collider = o.GetComponentInChildren<Collider>();
+        if (collider == null) return o.Transform.Position;
+        var b = collider.Bounds;
+        return (b.Min + b.Max) * 0.5f;
     }
 }

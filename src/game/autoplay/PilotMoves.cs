@@ -25,6 +25,8 @@ public sealed class PilotMoves
 
     private PilotControls Hands => _pilot.Pilot;
 
+    public string Status { set => _pilot.Status = value; }
+
     public static SceneObject? Player => GameStatManager._gameStateManagerInstance?.Player;
 
     public static Zarn_RaycastManager? Aim => Player?.GetComponentInChildren<Zarn_RaycastManager>();
@@ -57,6 +59,24 @@ public sealed class PilotMoves
         Hands.Tap(button);
         yield return null;
         yield return null;
+    }
+
+    /// <summary>Moves the pointer (no button held) to a window position.</summary>
+    public void Point(Vector2 windowPixels) => Hands.Point(windowPixels, false);
+
+    /// <summary>Holds an axis while a condition lasts (at most <paramref name="maxSeconds"/>), then lets go.</summary>
+    public IEnumerable<object?> HoldAxisWhile(string axis, float value, Func<bool> condition, float maxSeconds)
+    {
+        float end = GameTime.Time + maxSeconds;
+        try
+        {
+            while (condition() && GameTime.Time < end)
+            {
+                Hands.SetAxis(axis, value);
+                yield return null;
+            }
+        }
+        finally { Hands.SetAxis(axis, 0f); }
     }
 
     /// <summary>Presses and releases the pointer on a button, as a mouse click.</summary>

@@ -1,0 +1,70 @@
+using QuietHands.Game.Loot;
+using QuietHands.Game.Player;
+using QuietHands.Game.Scenes.Town;
+using QuietHands.Platform;
+using QuietHands.Tests.Town;
+using TownModel = QuietHands.Game.Scenes.Town.Town;
+
+namespace QuietHands.Tests.Loot;
+
+public class LootPlacementTests
+{
+    [Fact]
+    public void EveryLevelsLootStandsOnItsOwnSpotsInItsHousesWithTheObjectivesWhereTheyBelong()
+    {
+        var roots = new SceneObject?[LevelPlacements.LevelCount];
+        TownModel? built = null;
+        using var scene = TownScene.With(town =>
+        {
+            built = town;
+            for (int n = 0; n < roots.Length; n++) roots[n] = new SceneObject($"PickUps{n + 1}");
+            var models = new LootModels();
+            var templates = LootCatalogue.All.ToDictionary(e => e.Name, models.Template);
+            LootPlacement.Place(town, roots, name => templates[name]);
+        });
+        Assert.Empty(scene.Problems);
+
+        for (int n = 0; n < roots.Length; n++)
+        {
+            var items = roots[n]!.GetComponentsInChildren<InteractPickup>(includeInactive: true);
+            var houses = LevelPlacements.For(n).Houses.Select(h => built!.Houses[h]).ToList();
+            var row = LootPlacement.Table[n];
+            Assert.Equal(houses.Count * row.Loot.Length + row.Objectives.Length, items.Count);
+            var spots = houses.SelectMany(h => h.LootSpots).ToList();
+            // Each item on a spot of one of the level's houses, no two on the same spot.
+            var used = items.Select(i => spots.FindIndex(s => (s.Position - i.Transform.Position).Length() < 1e-4f)).ToList();
+            Assert.DoesNotContain(-1, used);
+            Assert.Equal(used.Count, used.Distinct().Count());
+            foreach (var objective in row.Objectives)
+            {
+                var item = Assert.Single(items, i => i.Objective && i.ItemName == objective.Name);
+                var room = built!.Houses[objective.House].Rooms.First(r => r.Contains(item.Transform.Position));
+                Assert.Equal(objective.Room, room.Kind);
+            }
+            Assert.Equal(row.Objectives.Length, items.Count(i => i.Objective));
+        }
+        Assert.Equal(["Laptop"], Objectives(roots[0]!));
+        Assert.Equal(["Jewellery Box"], Objectives(roots[1]!));
+    }
+
+    [Fact]
+    public void EveryLootModelHasAColliderTheAimSees()
+    {
+        var aimLayers = new Zarn_RaycastManager().layerMaskInteract;
+        var models = new LootModels();
+        foreach (var entry in LootCatalogue.All)
+        {
+            var item = models.Template(entry);
+            var box = item.GetComponent<BoxCollider>()!;
+            Assert.True(LayerMask.Contains(aimLayers, item.Layer), entry.Name);
+            Assert.False(box.IsTrigger);
+            Assert.True(box.Size.X > 0.05f && box.Size.Y > 0.05f && box.Size.Z > 0.05f, $"{entry.Name}: {box.Size}");
+            Assert.Equal(entry.Name, item.GetComponent<Zarn_InteractObject>()!.ItemName);
+        }
+        Assert.Equal(LootCatalogue.All.Count, LootCatalogue.All.Select(e => e.Name).Distinct().Count());
+        Assert.True(LootCatalogue.All.Count(e => e.IsHeavy) >= 5 && LootCatalogue.All.Count(e => !e.IsHeavy) >= 5);
+    }
+
+    private static string[] Objectives(SceneObject root) =>
+        root.GetComponentsInChildren<InteractPickup>(includeInactive: true).Where(i => i.Objective).Select(i => i.ItemName).ToArray();
+}
