@@ -74,7 +74,7 @@ public sealed class GameRunner
         return pilot;
     }
 
-    private static bool Finished(Autopilot? pilot) => pilot != null && pilot.Outcome != AutopilotOutcome.Running;
+    private static bool Finished(Autopilot? pilot) => pilot is { Settled: true };
 
     private static int PilotStatus(Autopilot pilot)
     {

@@ -35,6 +35,14 @@ public sealed class Autopilot : IInputDriver
 
     public AutopilotOutcome Outcome { get; private set; }
 
+    /// <summary>
+    /// The run can end: it failed, or it was completed and the result screen has come to its buttons (the pay-out
+    /// is made on the way there, so leaving earlier would lose the level's cash).
+    /// </summary>
+    public bool Settled => Outcome == AutopilotOutcome.Failed || (Outcome == AutopilotOutcome.Completed && ResultScreenDone());
+
+    private float _completedAt;
+
     /// <summary>What the plan is doing now (logged on change, so a stuck run says where it stuck).</summary>
     public string Status
     {
@@ -98,10 +106,20 @@ public sealed class Autopilot : IInputDriver
         // The plan ran out without a result screen: wait for one (the count-up may still be starting).
     }
 
+    private bool ResultScreenDone()
+    {
+        const float MostSeconds = 30f;
+        var screen = UI_Managger.Instance?.popupGameComplete;
+        if (screen == null || GameTime.Time - _completedAt > MostSeconds) return true;
+        return screen.Transform.Find(CompleteScreenBuilder.RestartButton)?.Owner is { ActiveInHierarchy: true };
+    }
+
     private void Finish(AutopilotOutcome outcome, string why)
     {
         Outcome = outcome;
+        _completedAt = GameTime.Time;
         Pilot.ReleaseAll();
+        _status = why;
         Log.Info($"autopilot: level {Level} {(outcome == AutopilotOutcome.Completed ? "completed" : "failed")}: {why}");
     }
 }

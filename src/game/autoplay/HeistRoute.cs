@@ -2,6 +2,7 @@ using System.Numerics;
 using QuietHands.Game.Locks;
 using QuietHands.Game.Locks.TuvikToolkit;
 using QuietHands.Game.Loot;
+using QuietHands.Game.Player;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes.Town;
 using QuietHands.Platform;
@@ -148,14 +149,12 @@ public sealed class HeistRoute
 
     private IEnumerable<object?> TakeItem(InteractPickup item)
     {
-        var mesh = NavigationSystem.Of(World.Current).Mesh!;
-        var at = item.Transform.Position;
-        if (!mesh.SamplePosition(at, 2.5f, out var stand))
+        if (StandBy(item) is not Vector3 stand)
         {
-            yield return new PilotFailure($"no place to stand by {item.ItemName}");
+            yield return new PilotFailure($"no place to stand within reach of {item.ItemName}");
             yield break;
         }
-        yield return _moves.WalkTo(stand.Position, arrive: 0.3f, what: item.ItemName);
+        yield return _moves.WalkTo(stand, arrive: 0.3f, what: item.ItemName);
         yield return _moves.AimAt(item.Owner, Centre(item.Owner));
         _moves.Status = $"examining {item.ItemName}";
         yield return _moves.Tap("Interact");
@@ -163,6 +162,44 @@ public sealed class HeistRoute
         yield return _moves.Wait(0.8f);
         yield return _moves.Tap("Submit");
         yield return _moves.WaitUntil(() => !item.Owner.ActiveInHierarchy, 2f, $"{item.ItemName} to go into the bag");
+    }
+
+    /// <summary>The nearest walkable spot, reached by a whole path, from which the aim reaches the item.</summary>
+    private static Vector3? StandBy(InteractPickup pickup)
+    {
+        var item = pickup.Transform.Position;
+        var target = Centre(pickup.Owner);
+        float reach = PilotMoves.Aim?.distance ?? 2f;
+        var mesh = NavigationSystem.Of(World.Current).Mesh!;
+        var path = new NavPath();
+        Vector3? best = null;
+        float bestLength = float.MaxValue;
+        for (int ring = 0; ring < 3; ring++)
+        for (int i = 0; i < 12; i++)
+        {
+            float angle = i * MathF.Tau / 12f, radius = 0.6f + ring * 0.25f;
+            var probe = item + new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius);
+            if (!mesh.SamplePosition(probe, 1.2f, out var hit) || Vector3.Distance(hit.Position with { Y = item.Y }, item) > 1.2f) continue;
+            if (!InSight(pickup.Owner, hit.Position + new Vector3(0f, EyeAboveFeet, 0f), target, reach)) continue;
+            if (mesh.CalculatePath(PilotMoves.Feet, hit.Position, path) != NavPathStatus.Complete || path.Length >= bestLength) continue;
+            best = hit.Position;
+            bestLength = path.Length;
+        }
+        return best;
+    }
+
+    private const float EyeAboveFeet = 0.9f + PlayerBuilder.EyeHeight;
+
+    /// <summary>Whether the aim's ray from an eye at <paramref name="eye"/> towards <paramref name="point"/> meets the object first.</summary>
+    private static bool InSight(SceneObject target, Vector3 eye, Vector3 point, float reach)
+    {
+        var d = point - eye;
+        if (d.Length() > reach * 0.95f) return false;
+        int mask = PilotMoves.Aim?.layerMaskInteract ?? LayerMask.All;
+        if (!Physics.Raycast(eye, Vector3.Normalize(d), out var hit, reach, mask)) return false;
+        for (var t = hit.Object.Transform; t != null; t = t.Parent)
+            if (t.Owner == target) return true;
+        return false;
     }
 
     private static List<InteractPickup> ObjectiveItems() =>

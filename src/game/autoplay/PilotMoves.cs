@@ -89,48 +89,107 @@ public sealed class PilotMoves
         yield return null;
     }
 
-    /// <summary>Walks to a point on the ground along the walkable graph; doors in the way are opened with the interact control.</summary>
+    /// <summary>
+    /// Walks to a point on the ground along the walkable graph. A shut door in the way is opened with the interact
+    /// control and waited for; when the walk stalls the pilot backs off a step and finds the way again.
+    /// </summary>
     public IEnumerable<object?> WalkTo(Vector3 targetFeet, float arrive = 0.45f, float maxSeconds = 90f, string? what = null)
     {
-        _pilot.Status = $"walking to {what ?? Format(targetFeet)}";
-        var mesh = NavigationSystem.Of(World.Current).Mesh;
-        if (mesh == null || mesh.CalculatePath(Feet, targetFeet, _path) == NavPathStatus.Invalid)
-        {
-            yield return new PilotFailure($"no path from {Format(Feet)} to {Format(targetFeet)}");
-            yield break;
-        }
-        var corners = _path.Corners.ToArray();
-        int corner = 1, stuck = 0;
-        float end = GameTime.Time + maxSeconds, checkAt = GameTime.Time + StuckCheckSeconds;
-        var lastCheck = Feet;
+        what ??= Format(targetFeet);
+        _pilot.Status = $"walking to {what}";
+        float end = GameTime.Time + maxSeconds;
+        int stuck = 0;
         try
         {
             while (Flat(targetFeet - Feet).Length() > arrive)
             {
-                if (GameTime.Time > end)
+                var mesh = NavigationSystem.Of(World.Current).Mesh;
+                if (mesh == null || mesh.CalculatePath(Feet, targetFeet, _path) == NavPathStatus.Invalid)
                 {
-                    yield return new PilotFailure($"did not reach {what ?? Format(targetFeet)} in {maxSeconds} s (at {Format(Feet)})");
+                    yield return new PilotFailure($"no path from {Format(Feet)} to {what}");
                     yield break;
                 }
-                while (corner < corners.Length - 1 && Flat(corners[corner] - Feet).Length() < 0.35f) corner++;
-                var to = Flat(corners[Math.Min(corner, corners.Length - 1)] - Feet);
-                TurnTowards(MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg, 0f);
-                OpenDoorAhead();
-                Hands.SetAxis("Vertical", 1f);
-                if (GameTime.Time >= checkAt)
+                var corners = _path.Corners.ToArray();
+                var doors = World.Current.FindObjectsOfType<Zarn_NormalDoor>();
+                int corner = 1;
+                float checkAt = GameTime.Time + StuckCheckSeconds;
+                var lastCheck = Feet;
+                while (Flat(targetFeet - Feet).Length() > arrive)
                 {
-                    if (Flat(Feet - lastCheck).Length() < StuckDistance && ++stuck > MaxStuck)
+                    if (GameTime.Time > end)
                     {
-                        yield return new PilotFailure($"stuck at {Format(Feet)} on the way to {what ?? Format(targetFeet)}");
+                        yield return new PilotFailure($"did not reach {what} in {maxSeconds} s (at {Format(Feet)})");
                         yield break;
                     }
-                    lastCheck = Feet;
-                    checkAt = GameTime.Time + StuckCheckSeconds;
+                    while (corner < corners.Length - 1 && Flat(corners[corner] - Feet).Length() < 0.35f) corner++;
+                    var next = corners[Math.Min(corner, corners.Length - 1)];
+                    // The walkable graph takes doorways as open; a leaf swung open into the way is walked round.
+                    var to = Flat((LeafInTheWay(doors, Feet, next) ?? next) - Feet);
+                    TurnTowards(MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg, 0f);
+                    if (DoorAhead() is { } door)
+                    {
+                        // Let the leaf swing clear before walking on, or it sweeps into the walker.
+                        Hands.SetAxis("Vertical", 0f);
+                        Hands.Tap("Interact");
+                        yield return Wait(door.animationTime + 0.15f);
+                        checkAt = GameTime.Time + StuckCheckSeconds;
+                        continue;
+                    }
+                    Hands.SetAxis("Vertical", 1f);
+                    yield return null;
+                    if (GameTime.Time < checkAt) continue;
+                    if (Flat(Feet - lastCheck).Length() >= StuckDistance)
+                    {
+                        lastCheck = Feet;
+                        checkAt = GameTime.Time + StuckCheckSeconds;
+                        continue;
+                    }
+                    if (++stuck > MaxStuck)
+                    {
+                        yield return new PilotFailure($"stuck at {Format(Feet)} on the way to {what}");
+                        yield break;
+                    }
+                    yield return BackOff();
+                    break;
                 }
-                yield return null;
             }
         }
         finally { Hands.SetAxis("Vertical", 0f); }
+    }
+
+    /// <summary>When an open door leaf crosses the way from <paramref name="from"/> to <paramref name="to"/>, a point past its free end.</summary>
+    private static Vector3? LeafInTheWay(List<Zarn_NormalDoor> doors, Vector3 from, Vector3 to)
+    {
+        const float Clearance = 0.45f;
+        foreach (var door in doors)
+        {
+            if (!door.isOpen && !door.performing) continue;
+            var hinge = door.Transform.Position;
+            if (Flat(hinge - from).Length() > 3f) continue;
+            var leaf = door.GetComponent<BoxCollider>();
+            if (leaf == null) continue;
+            var along = Flat(door.Transform.Right);
+            var tip = hinge + along * (leaf.Center.X + leaf.Size.X * 0.5f);
+            if (SegmentsCross(Flat(from), Flat(to), Flat(hinge), Flat(tip + along * Clearance)))
+                return tip + along * (Clearance + 0.3f);
+        }
+        return null;
+    }
+
+    private static bool SegmentsCross(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        static float Side(Vector3 p, Vector3 q, Vector3 r) => (q.X - p.X) * (r.Z - p.Z) - (q.Z - p.Z) * (r.X - p.X);
+        return Side(a, b, c) * Side(a, b, d) < 0f && Side(c, d, a) * Side(c, d, b) < 0f;
+    }
+
+    /// <summary>A step back and to the side, to come loose from a corner or a door leaf.</summary>
+    private IEnumerable<object?> BackOff()
+    {
+        Hands.SetAxis("Vertical", -1f);
+        Hands.SetAxis("Horizontal", GameRandom.Range(0, 2) == 0 ? -1f : 1f);
+        yield return Wait(0.5f);
+        Hands.SetAxis("Vertical", 0f);
+        Hands.SetAxis("Horizontal", 0f);
     }
 
     /// <summary>Turns the view until the aim rests on <paramref name="target"/> (or a part of it), looking at <paramref name="point"/>.</summary>
@@ -171,11 +230,11 @@ public sealed class PilotMoves
         Hands.Look(new Vector2(dy, dp) / look.DegreesPerLookPixel);
     }
 
-    /// <summary>A shut door that opens for the asking stands in the way: ask.</summary>
-    private void OpenDoorAhead()
+    /// <summary>A shut door that opens for the asking, in the aim.</summary>
+    private static Zarn_NormalDoor? DoorAhead()
     {
         var door = Aim?.raycasted_obj?.GetComponentInParent<Zarn_NormalDoor>();
-        if (door != null && door.TypeOfSafe == SafeMode.Open && !door.isOpen && !door.performing) Hands.Tap("Interact");
+        return door != null && door.TypeOfSafe == SafeMode.Open && !door.isOpen && !door.performing ? door : null;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -10,6 +10,9 @@ namespace QuietHands.Game.Progress;
 /// </summary>
 internal static class CompleteScreenBuilder
 {
+    /// <summary>The first of the end buttons, which come up last.</summary>
+    public const string RestartButton = "RestartBtn";
+
     private const float RowWidth = 560f, RowHeight = 44f;
 
     /// <param name="flow">Filled in by the caller before any button can be pressed.</param>
@@ -33,7 +36,7 @@ internal static class CompleteScreenBuilder
         var items = Row(card, "ItemsRow", "Items stolen", 70f, e => { e.Values = true; e.Cash = true; e.NextObject = loot; });
         StarRow(card, items);
 
-        var restart = EndButton(card, "RestartBtn", "RESTART", -150f, FlowUi.Warn, () => flow.Pause.LoadScene(Zarn_PauseManager.RestartRequest));
+        var restart = EndButton(card, RestartButton, "RESTART", -150f, FlowUi.Warn, () => flow.Pause.LoadScene(Zarn_PauseManager.RestartRequest));
         var next = EndButton(card, "NextBtn", "NEXT LEVEL", 150f, FlowUi.Go, () => flow.Pause.Next(Zarn_PauseManager.MenuRequest));
         var home = EndButton(card, "HomeBtn", "MAIN MENU", 150f, FlowUi.Neutral, () => flow.Pause.LoadScene(Zarn_PauseManager.MenuRequest));
         screen.Owner.AddComponent<LevelCompleteSummary>(s =>

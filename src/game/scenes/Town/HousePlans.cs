@@ -66,7 +66,7 @@ public static class HousePlans
             Put(Desk, "Study", Right), Put(FilingCabinet, "Study", Front, 0.15f), Put(Bookshelf, "Study", Left), Put(Safe, "Study", Back, 0.1f),
             Put(Painting, "Corridor", Back, 0.45f), Put(Plant, "Corridor", Right),
             Put(KitchenCounter, "Kitchen", Left), Put(Fridge, "Kitchen", Right, 0.2f), Put(Stove, "Kitchen", Right, 0.6f),
-            Put(Bed, "Bedroom", Back, 0.3f), Put(NightStand, "Bedroom", Back, 0.05f), Put(Wardrobe, "Bedroom", Left), Put(Plant, "Bedroom", Front, 0.95f),
+            Put(Bed, "Bedroom", Back, 0.3f), Put(NightStand, "Bedroom", Back, 0.62f), Put(Wardrobe, "Bedroom", Left), Put(Plant, "Bedroom", Front, 0.95f),
         ],
     };
 
