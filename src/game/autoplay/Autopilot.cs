@@ -35,6 +35,9 @@ public sealed class Autopilot : IInputDriver
 
     public AutopilotOutcome Outcome { get; private set; }
 
+    /// <summary>The plan has run to its end (the run may still wait for a result screen).</summary>
+    public bool PlanFinished => _routines.Count == 0;
+
     /// <summary>
     /// The run can end: it failed, or it was completed and the result screen has come to its buttons (the pay-out
     /// is made on the way there, so leaving earlier would lose the level's cash).

@@ -1,0 +1,113 @@
+using QuietHands.Game;
+using QuietHands.Game.Autoplay;
+using QuietHands.Game.Locks;
+using QuietHands.Game.Locks.TuvikToolkit;
+using QuietHands.Game.Loot;
+using QuietHands.Game.Progress;
+using QuietHands.Game.Scenes.Town;
+using QuietHands.Platform;
+using QuietHands.Platform.UI;
+
+namespace QuietHands.Tests.Game;
+
+/// <summary>The autopilot plays levels through the game's real input, proving they can be completed.</summary>
+public class AutopilotTests
+{
+    [Theory]
+    // Level 1 enters by the open front door; level 2's doors are jammed, so in and out through the window.
+    [InlineData(1, "Laptop")]
+    [InlineData(2, "Jewellery Box")]
+    public void TheAutopilotCompletesTheLevelAndIsPaid(int level, string objective)
+    {
+        using var host = new HeadlessHost();
+        host.Store.SetInt(SaveKeys.UnlcokedLevels, level);
+        GameSession.Start(host.Engine, level: level);
+        var pilot = LevelRoutes.PilotFor(level);
+        host.Engine.InputDriver = pilot;
+
+        Assert.True(host.RunUntil(() => pilot.Settled, maxSeconds: 240f), $"still running: {pilot.Status}");
+        Assert.Equal(AutopilotOutcome.Completed, pilot.Outcome);
+        Assert.Equal(1, host.Store.GetInt(SaveKeys.LootInBag(objective)));
+        Assert.True(LevelObjectiveManager.instance!.Tick(1)!.ActiveSelf);
+        Assert.Equal(level + 1, host.Store.GetInt(SaveKeys.UnlcokedLevels));
+        // The pay-out is at least the loot taken: the objective item's price.
+        float price = host.Store.GetFloat(SaveKeys.LootPrice(objective));
+        Assert.True(price > 0f);
+        Assert.True(host.Store.GetInt(SaveKeys.Cash) >= (int)price, $"cash {host.Store.GetInt(SaveKeys.Cash)} for loot worth {price}");
+    }
+
+    [Fact]
+    public void TheLevelThreeFrontDoorIsPickedOpenWithTheLastLockpick()
+    {
+        using var level = new LevelThreeAtTheDoor(lockpicks: 1);
+        var pilot = level.Fly(route => route.EnterHouse(level.House));
+
+        Assert.True(level.Host.RunUntil(() => pilot.PlanFinished || pilot.Outcome != AutopilotOutcome.Running, maxSeconds: 90f), pilot.Status);
+        Assert.Equal(AutopilotOutcome.Running, pilot.Outcome);
+        Assert.Equal(SafeMode.Open, level.FrontDoor.TypeOfSafe);
+        Assert.Equal(0, level.Host.Store.GetInt(SaveKeys.LockPicksLeft));
+        Assert.False(LocksSript.LockMode);
+        Assert.True(level.House.InteriorVolume.GetComponent<BoxCollider>()!.Bounds.Contains(PilotMoves.Feet + new System.Numerics.Vector3(0f, 0.5f, 0f)));
+    }
+
+    [Fact]
+    public void WithoutLockpicksTheDoorAsksForTheToolkitAndTheLockOpensWithoutAPick()
+    {
+        using var level = new LevelThreeAtTheDoor(lockpicks: 0);
+        var pilot = level.Fly(route => route.FaceDoor(level.FrontDoor));
+        Assert.True(level.Host.RunUntil(() => pilot.PlanFinished || pilot.Outcome != AutopilotOutcome.Running, maxSeconds: 60f), pilot.Status);
+        level.Host.Advance(0.5f);
+        var info = PilotMoves.Aim!.ItemInfoText!;
+        Assert.Equal("Need LevelLock-1 Toolkit", info.Text);
+        Assert.Equal(UiColor.White, info.Color with { A = 1f });
+
+        // The tool is not checked on entry: the lock opens, with no pick to work it.
+        level.Host.Input.Tap("Interact");
+        Assert.True(level.Host.RunUntil(() => LocksSript.LockMode, maxSeconds: 3f));
+        level.Host.Step(3);
+        var lockpick = TuvikLock._tuvikLockInstance!;
+        Assert.False(lockpick.lockpick!.ActiveSelf);
+        Assert.Equal(TuvikLock.StockPrefix + "0", lockpick.LockPick_Text!.Text);
+        level.Host.Input.SetAxis("Horizontal", 1f);
+        level.Host.Advance(2f);
+        level.Host.Input.SetAxis("Horizontal", 0f);
+        Assert.Equal(0f, lockpick.unlockProgress);
+
+        LocksSript.instance!.ExitLocks();
+        Assert.True(level.Host.RunUntil(() => !LocksSript.LockMode, maxSeconds: 3f));
+        Assert.Equal(SafeMode.Locked, level.FrontDoor.TypeOfSafe);
+        Assert.True(level.Host.Find("Player")!.ActiveSelf);
+    }
+
+    /// <summary>
+    /// Level 3 started with a given lockpick stock. Its door locks answer only once the first objective (getting the
+    /// car) is ticked; the car cannot be driven yet, so the tick is set by hand.
+    /// </summary>
+    private sealed class LevelThreeAtTheDoor : IDisposable
+    {
+        public LevelThreeAtTheDoor(int lockpicks)
+        {
+            Host.Store.SetInt(SaveKeys.LockPicksLeft, lockpicks);
+            Host.Store.SetInt(SaveKeys.HintTutorial, 1);
+            GameSession.Start(Host.Engine, level: 3);
+            Host.Step(5);
+            LevelObjectiveManager.instance!.SetTick(0, true);
+            House = Host.World.FindObjectsOfType<TownHouse>().Select(h => h.House!).Single(h => h.Index == LevelPlacements.For(2).Houses[0]);
+            FrontDoor = House.FrontDoor.Door.GetComponent<Zarn_NormalDoor>()!;
+            Assert.Equal(SafeMode.Locked, FrontDoor.TypeOfSafe);
+        }
+
+        public HeadlessHost Host { get; } = new();
+        public HouseInfo House { get; }
+        public Zarn_NormalDoor FrontDoor { get; }
+
+        public Autopilot Fly(Func<HeistRoute, IEnumerable<object?>> plan)
+        {
+            var pilot = new Autopilot(3, moves => plan(new HeistRoute(moves)));
+            Host.Engine.InputDriver = pilot;
+            return pilot;
+        }
+
+        public void Dispose() => Host.Dispose();
+    }
+}
