@@ -155,4 +155,19 @@ public class ObjectiveTests
         f.Host.Advance(5f);
         Assert.False(f.Flow.Objectives.GameplayTut1!.ActiveSelf);
     }
+
+    [Fact]
+    public void ATutorialCardThatComesUpPutsAwayTheOneShowing()
+    {
+        using var f = new LevelFlowFixture(1, _ => SavedSettings.SetInt(SaveKeys.GameplayTut2, 0));
+        var objectives = f.Flow.Objectives;
+        objectives.GameplayTu4!.SetActive(true);
+        f.Host.Step();
+        objectives.PointTowardsWidnow();
+        f.Host.Step();
+        Assert.True(objectives.GameplayTut5!.ActiveSelf);
+        Assert.False(objectives.GameplayTu4.ActiveSelf);
+        // The cursor stays free for the card still up.
+        Assert.False(f.Host.Input.CursorLocked);
+    }
 }

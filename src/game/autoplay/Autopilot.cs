@@ -13,7 +13,6 @@ public enum AutopilotOutcome { Running, Completed, Failed }
 public sealed class Autopilot : IInputDriver
 {
     private readonly Stack<IEnumerator<object?>> _routines = new();
-    private readonly PanelReflex _panels = new();
     private IEnumerator<object?>? _reflex;
     private string _status = "";
 
@@ -76,7 +75,7 @@ public sealed class Autopilot : IInputDriver
     /// <summary>Clicks away a tutorial card before the plan goes on; true while doing so.</summary>
     private bool RunReflex()
     {
-        if (_reflex == null && _panels.ShowingCard() is { } shown)
+        if (_reflex == null && PanelReflex.ShowingCard() is { } shown)
         {
             Status = $"closing the card {shown.Card.Name}";
             _reflex = Moves.Click(shown.Button).GetEnumerator();

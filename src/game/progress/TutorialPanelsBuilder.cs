@@ -40,6 +40,7 @@ internal static class TutorialPanelsBuilder
     {
         var panel = FlowUi.Hidden(root, name);
         panel.Owner.AddComponent<FreeCursorWhileShown>();
+        panel.Owner.AddComponent<OneCardAtATime>();
         var card = FlowUi.CardPanel(panel.Transform, "Card", new Vector2(0f, -140f), new Vector2(720f, 260f));
         FlowUi.Label(card.Transform, "Title", title, UiAnchor.Top, new Vector2(0f, -38f), new Vector2(660f, 40f), 30f, FlowUi.Accent, bold: true);
         var text = FlowUi.Label(card.Transform, "Body", body, UiAnchor.Center, new Vector2(0f, 4f), new Vector2(640f, 110f), 23f);
