@@ -21,14 +21,10 @@ public sealed class MessageBar : Component
     /// <summary>Where the bar stood when it last came on (canvas units, relative to its anchor).</summary>
     public Vector3 lastpos;
 
-    private UiWidget? _background;
-    private UiText? _text;
+    /// <summary>The background, the text and any decoration of the bar: they show and hide together.</summary>
+    private UiWidget[] _parts = [];
 
-    protected override void OnCreated()
-    {
-        _background = GetComponent<UiWidget>();
-        _text = Transform.FirstChild?.Owner.GetComponent<UiText>();
-    }
+    protected override void OnCreated() => _parts = Owner.GetComponentsInChildren<UiWidget>(includeInactive: true).ToArray();
 
     protected override void OnEnabled() => StartSequence(Slide());
 
@@ -56,7 +52,6 @@ public sealed class MessageBar : Component
 
     private void SetVisible(bool visible)
     {
-        if (_background != null) _background.Enabled = visible;
-        if (_text != null) _text.Enabled = visible;
+        foreach (var part in _parts) part.Enabled = visible;
     }
 }
