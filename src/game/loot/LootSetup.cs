@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuietHands.Game.Player;
 using QuietHands.Game.Progress;
+using QuietHands.Game.Locks;
 using QuietHands.Platform;
 using QuietHands.Platform.Rendering;
 using QuietHands.Platform.UI;
@@ -33,6 +34,7 @@ public static class LootSetup
     public static InventryManager BuildBag(IReadOnlyList<LootEntry> catalogue, IReadOnlyList<SceneObject> worldModels, SceneObject player)
     {
         var canvas = UiBuild.Canvas("BagUI", sortOrder: 25).Transform;
+        canvas.Owner.AddComponent<HiddenDuringLocks>();
         var hud = BagHudBuilder.Build(canvas);
         var holder = new SceneObject(nameof(InventryManager));
         var screen = BagScreenBuilder.Build(canvas, catalogue, operation => holder.SendMessage(operation));

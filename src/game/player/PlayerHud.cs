@@ -12,12 +12,9 @@ public sealed class PlayerHud : Component
     public Zarn_PlayerController? Controller;
     public UiImage? HealthFill, StaminaFill, DamageFlash;
     public SceneObject? StaminaBar;
-    /// <summary>The overlay's canvas, switched off while a lock close-up fills the screen.</summary>
-    public Canvas? Overlay;
 
     protected override void OnFrame()
     {
-        if (Overlay != null) Overlay.Enabled = !LocksSript.LockMode;
         if (Health != null && HealthFill != null)
         {
             HealthFill.FillAmount = Health.Share;
@@ -72,6 +69,7 @@ public sealed class PlayerHud : Component
         aim.ItemInfoText = info;
         aim.ItemPriceText = price;
         texts.InfoText = notice;
+        canvas.Owner.AddComponent<HiddenDuringLocks>();
         return canvas.Owner.AddComponent<PlayerHud>(h =>
         {
             h.Health = health;
@@ -80,7 +78,6 @@ public sealed class PlayerHud : Component
             h.StaminaFill = staminaFill;
             h.StaminaBar = staminaBar;
             h.DamageFlash = flash;
-            h.Overlay = canvas;
         });
     }
 
