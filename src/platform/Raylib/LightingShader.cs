@@ -18,6 +18,8 @@ internal sealed unsafe class LightingShader : IDisposable
 {
     public const int MaxLights = 8;
 
+    // The surface colour (vertex colour times the material's) is lit by ambient and sun per vertex; the per-pixel
+    // lights add to that. Fewer values handed from vertex to pixel make the rasterizer's setup cheaper.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -27,15 +29,16 @@ internal sealed unsafe class LightingShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 matViewProj;
+        uniform vec4 colDiffuse;
         uniform vec2 tiling;
         uniform float unlit;
         uniform vec3 ambient;
         uniform vec3 sunTravel;
         uniform vec3 sunColor;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragLight;
+        out vec4 fragShade;
         #if LIGHTS > 0
+        out vec3 fragAlbedo;
         out vec3 fragPosition;
         out vec3 fragNormal;
         #endif
@@ -43,10 +46,12 @@ internal sealed unsafe class LightingShader : IDisposable
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
-            fragLight = mix(ambient + sunColor * max(dot(n, -sunTravel), 0.0), vec3(1.0), unlit);
+            vec4 albedo = vertexColor * colDiffuse;
+            vec3 light = mix(ambient + sunColor * max(dot(n, -sunTravel), 0.0), vec3(1.0), unlit);
+            fragShade = vec4(albedo.rgb * light, albedo.a);
             fragTexCoord = vertexTexCoord * tiling;
-            fragColor = vertexColor;
             #if LIGHTS > 0
+            fragAlbedo = albedo.rgb;
             fragPosition = world.xyz;
             fragNormal = n;
             #endif
@@ -59,9 +64,9 @@ internal sealed unsafe class LightingShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragLight;
+        in vec4 fragShade;
         #if LIGHTS > 0
+        in vec3 fragAlbedo;
         in vec3 fragPosition;
         in vec3 fragNormal;
         uniform vec4 lightPosition[LIGHTS];
@@ -69,7 +74,6 @@ internal sealed unsafe class LightingShader : IDisposable
         uniform vec4 lightDirection[LIGHTS];
         #endif
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform float unlit;
         uniform vec3 fogColor;
@@ -77,31 +81,33 @@ internal sealed unsafe class LightingShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 light = fragLight;
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec3 lit = fragShade.rgb;
             #if LIGHTS > 0
             vec3 n = normalize(fragNormal);
+            vec3 light = vec3(0.0);
             for (int i = 0; i < POINTS; i++)
             {
                 vec3 toLight = lightPosition[i].xyz - fragPosition;
                 float d2 = max(dot(toLight, toLight), 1e-6);
-                float fall = clamp(1.0 - d2 * lightPosition[i].w, 0.0, 1.0);
-                light += lightColor[i].rgb * (max(dot(n, toLight * inversesqrt(d2)), 0.0) * fall * fall);
+                float fall = max(1.0 - d2 * lightPosition[i].w, 0.0);
+                light += lightColor[i].rgb * (max(dot(n, toLight), 0.0) * inversesqrt(d2) * fall * fall);
             }
             for (int i = POINTS; i < LIGHTS; i++)
             {
                 vec3 toLight = lightPosition[i].xyz - fragPosition;
                 float d2 = max(dot(toLight, toLight), 1e-6);
-                float fall = clamp(1.0 - d2 * lightPosition[i].w, 0.0, 1.0);
-                vec3 l = toLight * inversesqrt(d2);
-                float cone = clamp(dot(l, lightDirection[i].xyz) * lightDirection[i].w + lightColor[i].w, 0.0, 1.0);
-                light += lightColor[i].rgb * (max(dot(n, l), 0.0) * fall * fall * cone * cone);
+                float inv = inversesqrt(d2);
+                float fall = max(1.0 - d2 * lightPosition[i].w, 0.0);
+                float cone = clamp(dot(toLight, lightDirection[i].xyz) * inv * lightDirection[i].w + lightColor[i].w, 0.0, 1.0);
+                light += lightColor[i].rgb * (max(dot(n, toLight), 0.0) * inv * fall * fall * cone * cone);
             }
+            lit += fragAlbedo * light;
             #endif
-            vec3 color = base.rgb * light + emission;
+            vec3 color = texel.rgb * lit + emission;
             // 1/w is the distance in front of the camera (1 for orthographic views: no fog on the minimap).
             float fog = clamp((1.0 / gl_FragCoord.w - fogRange.x) * fogRange.y, 0.0, 1.0) * (1.0 - unlit);
-            finalColor = vec4(mix(color, fogColor, fog), base.a);
+            finalColor = vec4(mix(color, fogColor, fog), texel.a * fragShade.a);
         }
         """;
 
