@@ -14,6 +14,7 @@ public static class Program
         ("physics", "physics step and ray casts in a town of 500 boxes", PhysicsBench.Run),
         ("render", "window drawing at 1280x720 (run under xvfb-run)", RenderBench.Run),
         ("gameplay", "loading the gameplay scene for a level, headless", GameplayBench.Run),
+        ("town_views", "the gameplay scene's busiest views in the window at 1280x720 (run under xvfb-run)", TownViewsBench.Run),
         ("town", "building the town scene headless, navigation bake included", TownBench.Run),
     };
 

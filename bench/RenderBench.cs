@@ -136,11 +136,7 @@ public static class RenderBench
             var bg = _camera.BackgroundColor;
             _background = new Raylib_cs.Color(bg.R8, bg.G8, bg.B8, (byte)255);
             _defaultShader = _material.Shader;
-            if (lit)
-            {
-                _lighting = frontEnd.Shader;
-                _material.Shader = _lighting.LitProgram;
-            }
+            if (lit) _lighting = frontEnd.Shader;
             // The same set the engine draws (it skips what is out of view), in the registry's order.
             var frustum = Frustum.FromWorldToClip(_view * _projection);
             foreach (var r in RenderRegistry.Of(world).Renderers)
@@ -183,6 +179,7 @@ public static class RenderBench
                 var worldToClip = _view * _projection;
                 _lighting.Begin(worldToClip, _camera.Transform.Position, Frustum.FromWorldToClip(worldToClip), RenderRegistry.Of(_world), RenderSettings.Of(_world));
                 _lighting.UseLights((1 << _lighting.ViewLights) - 1);
+                _material.Shader = _lighting.BoundProgram;
                 _lighting.SetSurface(null, Color.White, Rlgl.GetTextureIdDefault(), Vector2.One, Color.Black, unlit: false);
             }
             // Same faces as the engine draws: the world's front faces reach the screen clockwise.

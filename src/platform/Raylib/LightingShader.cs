@@ -8,15 +8,18 @@ namespace QuietHands.Platform.Windowing;
 /// <summary>
 /// The scene shaders: ambient and directional light per vertex (exact on flat faces), up to
 /// <see cref="MaxLights"/> point and spot lights per pixel, emission, and linear fog by depth. Lights are chosen
-/// per view (those whose reach is in view, nearest the camera first); each draw gets only those that reach it,
-/// and a draw that no point or spot light reaches uses a second, plain program without the per-pixel loop.
-/// Software GL pays for every instruction of every fragment (it runs both sides of a branch), so the code is
-/// branch-free and the plain program carries most of a typical view.
+/// per view (those whose reach is in view, nearest the camera first); each draw gets only those that reach it.
+/// There is one program per count of point and spot lights, compiled when first needed, with the light loops
+/// of fixed length: software GL runs a loop of uniform length with per-pixel masks and indirect uniform reads,
+/// which cost more than the lighting itself, while a fixed loop unrolls to straight code. A draw that no point
+/// or spot light reaches uses the plain program, which carries most of a typical view.
 /// </summary>
 internal sealed unsafe class LightingShader : IDisposable
 {
     public const int MaxLights = 8;
 
+    // The surface colour (vertex colour times the material's) is lit by ambient and sun per vertex; the per-pixel
+    // lights add to that. Fewer values handed from vertex to pixel make the rasterizer's setup cheaper.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -26,15 +29,16 @@ internal sealed unsafe class LightingShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 matViewProj;
+        uniform vec4 colDiffuse;
         uniform vec2 tiling;
         uniform float unlit;
         uniform vec3 ambient;
         uniform vec3 sunTravel;
         uniform vec3 sunColor;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragLight;
-        #ifdef POINT_LIGHTS
+        out vec4 fragShade;
+        #if LIGHTS > 0
+        out vec3 fragAlbedo;
         out vec3 fragPosition;
         out vec3 fragNormal;
         #endif
@@ -42,10 +46,12 @@ internal sealed unsafe class LightingShader : IDisposable
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
-            fragLight = mix(ambient + sunColor * max(dot(n, -sunTravel), 0.0), vec3(1.0), unlit);
+            vec4 albedo = vertexColor * colDiffuse;
+            vec3 light = mix(ambient + sunColor * max(dot(n, -sunTravel), 0.0), vec3(1.0), unlit);
+            fragShade = vec4(albedo.rgb * light, albedo.a);
             fragTexCoord = vertexTexCoord * tiling;
-            fragColor = vertexColor;
-            #ifdef POINT_LIGHTS
+            #if LIGHTS > 0
+            fragAlbedo = albedo.rgb;
             fragPosition = world.xyz;
             fragNormal = n;
             #endif
@@ -54,23 +60,20 @@ internal sealed unsafe class LightingShader : IDisposable
         """;
 
     // Each light is three vec4s: position and 1/range², colour times intensity and the spot offset, and
-    // direction and the spot scale. Point lights come first and skip the cone term.
+    // direction and the spot scale. POINTS point lights come first and skip the cone term, then the spots.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragLight;
-        #ifdef POINT_LIGHTS
+        in vec4 fragShade;
+        #if LIGHTS > 0
+        in vec3 fragAlbedo;
         in vec3 fragPosition;
         in vec3 fragNormal;
-        uniform int pointCount;
-        uniform int lightCount;
-        uniform vec4 lightPosition[8];
-        uniform vec4 lightColor[8];
-        uniform vec4 lightDirection[8];
+        uniform vec4 lightPosition[LIGHTS];
+        uniform vec4 lightColor[LIGHTS];
+        uniform vec4 lightDirection[LIGHTS];
         #endif
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform float unlit;
         uniform vec3 fogColor;
@@ -78,64 +81,78 @@ internal sealed unsafe class LightingShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 light = fragLight;
-            #ifdef POINT_LIGHTS
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec3 lit = fragShade.rgb;
+            #if LIGHTS > 0
             vec3 n = normalize(fragNormal);
-            for (int i = 0; i < pointCount; i++)
+            vec3 light = vec3(0.0);
+            for (int i = 0; i < POINTS; i++)
             {
                 vec3 toLight = lightPosition[i].xyz - fragPosition;
                 float d2 = max(dot(toLight, toLight), 1e-6);
-                float fall = clamp(1.0 - d2 * lightPosition[i].w, 0.0, 1.0);
-                light += lightColor[i].rgb * (max(dot(n, toLight * inversesqrt(d2)), 0.0) * fall * fall);
+                float fall = max(1.0 - d2 * lightPosition[i].w, 0.0);
+                light += lightColor[i].rgb * (max(dot(n, toLight), 0.0) * inversesqrt(d2) * fall * fall);
             }
-            for (int i = pointCount; i < lightCount; i++)
+            for (int i = POINTS; i < LIGHTS; i++)
             {
                 vec3 toLight = lightPosition[i].xyz - fragPosition;
                 float d2 = max(dot(toLight, toLight), 1e-6);
-                float fall = clamp(1.0 - d2 * lightPosition[i].w, 0.0, 1.0);
-                vec3 l = toLight * inversesqrt(d2);
-                float cone = clamp(dot(l, lightDirection[i].xyz) * lightDirection[i].w + lightColor[i].w, 0.0, 1.0);
-                light += lightColor[i].rgb * (max(dot(n, l), 0.0) * fall * fall * cone * cone);
+                float inv = inversesqrt(d2);
+                float fall = max(1.0 - d2 * lightPosition[i].w, 0.0);
+                float cone = clamp(dot(toLight, lightDirection[i].xyz) * inv * lightDirection[i].w + lightColor[i].w, 0.0, 1.0);
+                light += lightColor[i].rgb * (max(dot(n, toLight), 0.0) * inv * fall * fall * cone * cone);
             }
+            lit += fragAlbedo * light;
             #endif
-            vec3 color = base.rgb * light + emission;
+            vec3 color = texel.rgb * lit + emission;
             // 1/w is the distance in front of the camera (1 for orthographic views: no fog on the minimap).
             float fog = clamp((1.0 / gl_FragCoord.w - fogRange.x) * fogRange.y, 0.0, 1.0) * (1.0 - unlit);
-            finalColor = vec4(mix(color, fogColor, fog), base.a);
+            finalColor = vec4(mix(color, fogColor, fog), texel.a * fragShade.a);
         }
         """;
 
-    private readonly Program _plain, _lit;
+    // Programs by count of point lights and of spot lights; [0, 0] is the plain one. Made when first used.
+    private readonly Program?[,] _programs = new Program?[MaxLights + 1, MaxLights + 1];
+    private readonly Program _plain;
     private Program? _bound;
 
-    // The view's lights (nearest first) packed for the shader, their reach as boxes, and the subset last sent.
+    // What stays the same for a whole view; each program takes it when first bound in the view.
+    private int _pass;
+    private Matrix4x4 _worldToClip;
+    private Vector3 _ambient, _sunTravel, _sunColor, _fogColor;
+    private Vector2 _fogRange;
+
+    // The view's lights (nearest first) packed for the shader, with which are spots, and the packing of a subset.
     private readonly Light?[] _chosen = new Light?[MaxLights];
     private readonly float[] _chosenScore = new float[MaxLights];
     private readonly Vector4[] _position = new Vector4[MaxLights];
     private readonly Vector4[] _colour = new Vector4[MaxLights];
     private readonly Vector4[] _direction = new Vector4[MaxLights];
-    private readonly Bounds[] _reach = new Bounds[MaxLights];
+    private int _spotMask;
     private readonly Vector4[] _sendPosition = new Vector4[MaxLights];
     private readonly Vector4[] _sendColour = new Vector4[MaxLights];
     private readonly Vector4[] _sendDirection = new Vector4[MaxLights];
     private int _viewLights;
-    private int _sentMask;
-    // Texture binding is GL state shared by both programs, unlike their uniforms.
+    // Texture binding is GL state shared by all programs, unlike their uniforms.
     private uint _boundTexture;
 
-    private LightingShader(Program plain, Program lit)
+    private LightingShader(Program plain)
     {
         _plain = plain;
-        _lit = lit;
+        _programs[0, 0] = plain;
     }
 
-    /// <summary>Compiles both programs; null when this OpenGL cannot (raylib has logged why).</summary>
+    /// <summary>Compiles the plain program and a lit one; null when this OpenGL cannot (raylib has logged why).</summary>
     public static LightingShader? TryLoad()
     {
-        var plain = Program.TryLoad("");
-        var lit = Program.TryLoad("#define POINT_LIGHTS\n");
-        if (plain != null && lit != null) return new LightingShader(plain, lit);
+        var plain = Program.TryLoad(0, 0);
+        var lit = Program.TryLoad(1, 0);
+        if (plain != null && lit != null)
+        {
+            var shader = new LightingShader(plain);
+            shader._programs[1, 0] = lit;
+            return shader;
+        }
         plain?.Dispose();
         lit?.Dispose();
         return null;
@@ -143,33 +160,32 @@ internal sealed unsafe class LightingShader : IDisposable
 
     public void Dispose()
     {
+        // Slots whose program failed to compile hold the plain one.
+        foreach (var program in _programs)
+            if (program != null && !ReferenceEquals(program, _plain)) program.Dispose();
         _plain.Dispose();
-        _lit.Dispose();
     }
 
     /// <summary>Point and spot lights chosen for the current view.</summary>
     public int ViewLights => _viewLights;
 
-    /// <summary>The per-pixel program, for benchmarks that draw through raylib's own material path with it.</summary>
-    internal Shader LitProgram => _lit.Native;
+    /// <summary>The program last bound, for benchmarks that draw through raylib's own material path with it.</summary>
+    internal Shader BoundProgram => (_bound ?? _plain).Native;
 
-    /// <summary>Chooses the view's lights and sets what stays the same for a whole view in both programs.</summary>
+    /// <summary>Chooses the view's lights and keeps what stays the same for a whole view, for every program.</summary>
     public void Begin(in Matrix4x4 worldToClip, Vector3 cameraPosition, in Frustum frustum, RenderRegistry registry, RenderSettings settings)
     {
         var sun = ChooseLights(cameraPosition, frustum, registry.Lights);
-        var sunTravel = sun?.Transform.Forward ?? Vector3.UnitY;
-        var sunColor = sun == null ? Vector3.Zero : Rgb(sun.Color, sun.Intensity);
-        var fog = settings.FogEnabled
+        _worldToClip = worldToClip;
+        _sunTravel = sun?.Transform.Forward ?? Vector3.UnitY;
+        _sunColor = sun == null ? Vector3.Zero : Rgb(sun.Color, sun.Intensity);
+        _fogRange = settings.FogEnabled
             ? new Vector2(settings.FogStart, 1f / MathF.Max(settings.FogEnd - settings.FogStart, 0.001f))
             : Vector2.Zero;
-        var ambient = Rgb(settings.AmbientColor, 1f);
-        var fogColor = Rgb(settings.FogColor, 1f);
-        _plain.Bind();
-        _plain.SetPass(worldToClip, ambient, sunTravel, sunColor, fogColor, fog);
-        _lit.Bind();
-        _lit.SetPass(worldToClip, ambient, sunTravel, sunColor, fogColor, fog);
-        _bound = _lit;
-        _sentMask = -1;
+        _ambient = Rgb(settings.AmbientColor, 1f);
+        _fogColor = Rgb(settings.FogColor, 1f);
+        _pass++;
+        _bound = null;
         _boundTexture = 0;
     }
 
@@ -179,42 +195,52 @@ internal sealed unsafe class LightingShader : IDisposable
         _bound = null;
     }
 
-    /// <summary>Bit per view light (as chosen by <see cref="Begin"/>) whose reach overlaps <paramref name="bounds"/>.</summary>
+    /// <summary>Bit per view light (as chosen by <see cref="Begin"/>) whose reach touches <paramref name="bounds"/>.</summary>
     public int LightMask(in Bounds bounds)
     {
         int mask = 0;
         for (int i = 0; i < _viewLights; i++)
-            if (_reach[i].Intersects(bounds)) mask |= 1 << i;
+        {
+            var p = _position[i];
+            // w is 1/range²: within reach when the box's nearest point is under a range away.
+            if (bounds.SqrDistance(new Vector3(p.X, p.Y, p.Z)) * p.W < 1f) mask |= 1 << i;
+        }
         return mask;
     }
 
-    /// <summary>Binds the program for a draw lit by the lights in <paramref name="mask"/> and sends them if they differ from the last sent.</summary>
+    /// <summary>Binds the program for a draw lit by the lights in <paramref name="mask"/> and sends them if it holds others.</summary>
     public void UseLights(int mask)
     {
-        var program = mask == 0 ? _plain : _lit;
+        int spots = BitOperations.PopCount((uint)(mask & _spotMask));
+        int points = BitOperations.PopCount((uint)mask) - spots;
+        var program = ProgramFor(points, spots);
         if (!ReferenceEquals(program, _bound))
         {
             program.Bind();
             _bound = program;
+            if (program.Pass != _pass)
+            {
+                program.SetPass(_pass, _worldToClip, _ambient, _sunTravel, _sunColor, _fogColor, _fogRange);
+                program.LightMask = 0;
+            }
         }
-        if (mask == 0 || mask == _sentMask) return;
-        _sentMask = mask;
-        int points = 0;
-        // Points first, then spots: the shader runs the cheaper point loop over the first ones.
+        if (mask == 0 || mask == program.LightMask) return;
+        program.LightMask = mask;
+        // Points first, then spots, as the program expects them.
         int count = 0;
         for (int pass = 0; pass < 2; pass++)
         {
-            if (pass == 1) points = count;
+            int kind = pass == 0 ? ~_spotMask : _spotMask;
             for (int i = 0; i < _viewLights; i++)
             {
-                if ((mask & (1 << i)) == 0 || (_direction[i].W != 0f) != (pass == 1)) continue;
+                if ((mask & kind & (1 << i)) == 0) continue;
                 _sendPosition[count] = _position[i];
                 _sendColour[count] = _colour[i];
                 _sendDirection[count] = _direction[i];
                 count++;
             }
         }
-        _lit.SetLights(points, count, _sendPosition, _sendColour, _sendDirection);
+        program.SetLights(count, _sendPosition, _sendColour, _sendDirection);
     }
 
     /// <summary>
@@ -234,6 +260,16 @@ internal sealed unsafe class LightingShader : IDisposable
     }
 
     public void SetTransform(in Matrix4x4 model, in Matrix4x4 normal) => _bound!.SetTransform(model, normal);
+
+    /// <summary>The program for that many point and spot lights, compiled on first use (the plain one if that fails).</summary>
+    private Program ProgramFor(int points, int spots)
+    {
+        var program = _programs[points, spots];
+        if (program != null) return program;
+        program = Program.TryLoad(points, spots);
+        if (program == null) Log.Error($"the lighting program for {points} point and {spots} spot lights did not compile; those draws go unlit by them");
+        return _programs[points, spots] = program ?? _plain;
+    }
 
     /// <summary>Picks the brightest directional light (returned) and the point and spot lights for the view.</summary>
     private Light? ChooseLights(Vector3 cameraPosition, in Frustum frustum, IReadOnlyList<Light> lights)
@@ -255,6 +291,7 @@ internal sealed unsafe class LightingShader : IDisposable
             count = Insert(light, Vector3.Distance(p, cameraPosition) - range, count);
         }
 
+        _spotMask = 0;
         for (int i = 0; i < count; i++)
         {
             var light = _chosen[i]!;
@@ -269,11 +306,11 @@ internal sealed unsafe class LightingShader : IDisposable
                 float k = 1f / MathF.Max(inner - outer, 1e-4f);
                 scale = -k;
                 offset = -outer * k;
+                _spotMask |= 1 << i;
             }
             _position[i] = new Vector4(p, 1f / (range * range));
             _colour[i] = new Vector4(Rgb(light.Color, light.Intensity), offset);
             _direction[i] = new Vector4(light.Transform.Forward, scale);
-            _reach[i] = new Bounds(p - new Vector3(range), p + new Vector3(range));
         }
         _viewLights = count;
         Array.Clear(_chosen);
@@ -304,7 +341,7 @@ internal sealed unsafe class LightingShader : IDisposable
         private readonly Shader _shader;
         private readonly int _model, _normal, _viewProj, _tiling, _texture, _color, _emission, _unlit;
         private readonly int _ambient, _sunTravel, _sunColor, _fogColor, _fogRange;
-        private readonly int _pointCount, _lightCount, _lightPosition, _lightColor, _lightDirection;
+        private readonly int _lightPosition, _lightColor, _lightDirection;
         private object? _surface;
 
         private Program(Shader shader)
@@ -323,15 +360,20 @@ internal sealed unsafe class LightingShader : IDisposable
             _sunColor = Location("sunColor");
             _fogColor = Location("fogColor");
             _fogRange = Location("fogRange");
-            _pointCount = Location("pointCount");
-            _lightCount = Location("lightCount");
             _lightPosition = Location("lightPosition");
             _lightColor = Location("lightColor");
             _lightDirection = Location("lightDirection");
         }
 
-        public static Program? TryLoad(string defines)
+        /// <summary>The view whose settings it holds.</summary>
+        public int Pass { get; private set; }
+
+        /// <summary>The view lights (bits of the view's list) its light uniforms hold; 0 for none yet.</summary>
+        public int LightMask { get; set; }
+
+        public static Program? TryLoad(int points, int spots)
         {
+            var defines = $"#define POINTS {points}\n#define LIGHTS {points + spots}\n";
             var shader = Raylib.LoadShaderFromMemory(WithDefines(VertexSource, defines), WithDefines(FragmentSource, defines));
             return shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() ? null : new Program(shader);
         }
@@ -344,8 +386,9 @@ internal sealed unsafe class LightingShader : IDisposable
 
         public void Bind() => Rlgl.EnableShader(_shader.Id);
 
-        public void SetPass(in Matrix4x4 worldToClip, Vector3 ambient, Vector3 sunTravel, Vector3 sunColor, Vector3 fogColor, Vector2 fogRange)
+        public void SetPass(int pass, in Matrix4x4 worldToClip, Vector3 ambient, Vector3 sunTravel, Vector3 sunColor, Vector3 fogColor, Vector2 fogRange)
         {
+            Pass = pass;
             SetMatrix(_viewProj, worldToClip);
             SetInt(_texture, 0);
             SetVec3(_ambient, ambient);
@@ -374,10 +417,8 @@ internal sealed unsafe class LightingShader : IDisposable
             SetMatrix(_normal, normal);
         }
 
-        public void SetLights(int points, int count, Vector4[] position, Vector4[] colour, Vector4[] direction)
+        public void SetLights(int count, Vector4[] position, Vector4[] colour, Vector4[] direction)
         {
-            SetInt(_pointCount, points);
-            SetInt(_lightCount, count);
             fixed (Vector4* p = position) Rlgl.SetUniform(_lightPosition, p, (int)ShaderUniformDataType.Vec4, count);
             fixed (Vector4* p = colour) Rlgl.SetUniform(_lightColor, p, (int)ShaderUniformDataType.Vec4, count);
             fixed (Vector4* p = direction) Rlgl.SetUniform(_lightDirection, p, (int)ShaderUniformDataType.Vec4, count);

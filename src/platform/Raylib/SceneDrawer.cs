@@ -8,17 +8,16 @@ namespace QuietHands.Platform.Windowing;
 
 /// <summary>
 /// Draws what one camera sees into the current target: clears it, throws away renderers out of view or range,
-/// draws solid surfaces near to far (those no point or spot light reaches first), then glass far to near, the
-/// highlight outlines, the particles and the debug shapes. Draw lists are reused from frame to frame, so
-/// drawing allocates nothing.
+/// draws solid surfaces near to far, then glass far to near, the highlight outlines, the particles and the debug
+/// shapes. Draw lists are reused from frame to frame, so drawing allocates nothing.
 /// </summary>
 internal sealed unsafe class SceneDrawer
 {
-    // Sort keys: see-through surfaces after solid ones (far to near); solid ones that no point or spot light
-    // reaches first, as they are cheap to shade, then the lit ones, each near to far so hidden pixels are not
-    // shaded; then the distance in centimetres, the lights reaching the renderer, and the material.
+    // Sort keys: see-through surfaces after solid ones (far to near); solid ones near to far, so the depth test
+    // throws away hidden pixels before they are shaded (with the light loops unrolled, lit surfaces are not so
+    // much dearer that drawing them last pays); then the distance in centimetres, the lights reaching the
+    // renderer, and the material.
     private const long TransparentBit = 1L << 62;
-    private const long LitBit = 1L << 61;
     private const int DistanceShift = 32, LightShift = 24;
     private const long MaxCentimetres = (1L << 29) - 1;
 
@@ -146,7 +145,7 @@ internal sealed unsafe class SceneDrawer
             long centimetres = Math.Min((long)(MathF.Sqrt(sqrDistance) * 100f), MaxCentimetres);
             long key = material.Transparent
                 ? TransparentBit | ((MaxCentimetres - centimetres) << DistanceShift)
-                : (lights != 0 ? LitBit : 0L) | (centimetres << DistanceShift);
+                : centimetres << DistanceShift;
             key |= ((long)lights << LightShift) | (uint)(material.Id & 0xFFFFFF);
             if (count == _items.Length)
             {
