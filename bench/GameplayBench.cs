@@ -4,26 +4,47 @@ using QuietHands.Platform;
 
 namespace QuietHands.Bench;
 
-/// <summary>How long the gameplay scene takes to load, headless, town and navigation bake included.</summary>
+/// <summary>
+/// The gameplay scene headless: how long it takes to load (town and navigation bake included), and a steady
+/// frame of level 1 with the player standing in the street: its time and what it allocates.
+/// </summary>
 public static class GameplayBench
 {
+    private const int SteadyFrames = 600;
+
     public static IEnumerable<(string, double, string)> Run()
     {
         Log.EchoToConsole = false;
-        Load(1); // warm-up: JIT and first-use costs
+        Load(1).Dispose(); // warm-up: JIT and first-use costs
         foreach (int level in new[] { 1, 12, 20 })
         {
-            var times = Enumerable.Range(0, 3).Select(_ => Load(level)).OrderBy(t => t).ToArray();
+            var times = new List<double>();
+            for (int i = 0; i < 3; i++)
+            {
+                var watch = Stopwatch.StartNew();
+                Load(level).Dispose();
+                times.Add(watch.Elapsed.TotalMilliseconds);
+            }
+            times.Sort();
             yield return ($"gameplay_load_level_{level}", times[1], "ms");
         }
+
+        using var host = Load(1);
+        host.Advance(12f); // past the opening message and the typing of the first tutorial card
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var frames = Stopwatch.StartNew();
+        host.Step(SteadyFrames);
+        double ms = frames.Elapsed.TotalMilliseconds / SteadyFrames;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        yield return ("gameplay_frame_level_1", ms, "ms");
+        yield return ("gameplay_frame_level_1_allocated", (double)allocated / SteadyFrames, "bytes");
     }
 
-    private static double Load(int level)
+    private static HeadlessHost Load(int level)
     {
-        using var host = new HeadlessHost();
-        var watch = Stopwatch.StartNew();
+        var host = new HeadlessHost();
         GameSession.Start(host.Engine, level);
         host.Step();
-        return watch.Elapsed.TotalMilliseconds;
+        return host;
     }
 }
