@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuietHands.Game;
+using QuietHands.Game.Levels;
 using QuietHands.Game.Loot;
 using QuietHands.Game.Player;
 using QuietHands.Game.Progress;
@@ -38,6 +39,12 @@ public class LootInGameplayTests
         Assert.Equal(1f, host.Store.GetFloat(SaveKeys.HbItems));
         Assert.Equal(0.25f, host.Store.GetFloat(SaveKeys.BagStatus), 4);
         Assert.Equal(["Laptop"], InventryManager._invenryManagerInstance!.LootedItems);
+        // The level's one objective item: the main objective is ticked and the clear point opens.
+        var objectives = LevelObjectiveManager.instance!;
+        var clearPoint = GameStatManager._gameStateManagerInstance!.AllLevelClearPoints[0]!;
+        Assert.Equal(1, Level1.instance!.totalItemCounter);
+        Assert.True(objectives.Tick(1)!.ActiveSelf);
+        Assert.True(clearPoint.ActiveSelf);
 
         host.Input.Tap("Bag");
         host.Step(2);
@@ -51,6 +58,10 @@ public class LootInGameplayTests
         Assert.Equal(0f, bag.Fill);
         Assert.Empty(bag.LootedItems);
         Assert.True(bag.Temp!.GetComponent<InteractPickup>()!.Objective);
+        // Dropped again, it no longer counts: the tick and the clear point go off.
+        Assert.Equal(0, Level1.instance.totalItemCounter);
+        Assert.False(objectives.Tick(1)!.ActiveSelf);
+        Assert.False(clearPoint.ActiveSelf);
     }
 
     /// <summary>Puts the player on the floor 0.9 m in front of the item, looking at it.</summary>
