@@ -41,13 +41,16 @@ public class LevelScriptTests
     }
 
     [Fact]
-    public void LevelOneShowsTheLastTutorialCardAfterTheTakeAndTurnsTheMusicTense()
+    public void LevelOnesTakeHidesTheMarkerShowsTheLastTutorialCardAndTurnsTheMusicTense()
     {
         using var host = new HeadlessHost();
         GameSession.Start(host.Engine, level: 1);
         host.Step(3);
         var card = LevelObjectiveManager.instance!.GameplayTut2!;
+        var ball = Level1.instance!.Ball!;
+        Assert.True(ball.ActiveInHierarchy);
         ObjectiveProgress.ItemTaken("Laptop", 380f);
+        Assert.False(ball.ActiveInHierarchy);
         Assert.True(AudioManager.instance!.InHouseAlert!.ActiveSelf);
         host.Advance(2.9f);
         Assert.False(card.ActiveSelf);

@@ -36,6 +36,8 @@ public sealed class Level1 : ItemCountLevel
     {
         if (SavedSettings.GetInt(SaveKeys.GameplayTut) == 0) LevelObjectiveManager.instance?.ActivateGameplayTutorial2();
         AlertMusic();
+        // The marker has nothing left to mark where it floats (a dropped item lands elsewhere).
+        Ball?.SetActive(false);
     }
 }
 

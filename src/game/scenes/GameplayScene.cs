@@ -47,15 +47,11 @@ public static class GameplayScene
         scene.MapHouses = town.MapHouses.Select(h => MapMarkerFor(points, h)).ToArray();
         AddGetawayVolumes(town, car, newCar);
         LootSetup.Build(town, scene, player);
-        LevelScriptsSetup.Build(town, level1Objective: ObjectiveOf(scene.PickUpRoots[0]));
+        LevelScriptsSetup.Build(town, scene.PickUpRoots[0]);
         var flow = LevelFlowBuilder.Build(scene);
         LocksSceneBuilder.Build(player, flow.MessageBar);
         yield return 1f;
     }
-
-    /// <summary>Where the first objective item under a level's pick-ups stands.</summary>
-    private static Vector3? ObjectiveOf(SceneObject? pickUps) =>
-        pickUps?.GetComponentsInChildren<InteractPickup>(includeInactive: true).FirstOrDefault(p => p.Objective)?.Transform.Position;
 
     /// <summary>The second car stands where the level that uses it wants it (levels 17 to 19), else in its garage.</summary>
     private static void PlaceSecondCar(SceneObject newCar)

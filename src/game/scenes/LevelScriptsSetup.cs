@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuietHands.Game.Levels;
+using QuietHands.Game.Loot;
 using QuietHands.Game.Scenes.Town;
 using QuietHands.Platform;
 using QuietHands.Platform.Rendering;
@@ -12,11 +13,12 @@ public static class LevelScriptsSetup
     private static readonly Material BallGlow = new("Objective Ball Glow", new Color(1f, 0.85f, 0.3f)) { Emission = new Color(1f, 0.75f, 0.2f), Unlit = true };
     private static readonly Material BallPlain = new("Objective Ball", new Color(0.85f, 0.8f, 0.7f));
 
-    /// <param name="level1Objective">Where level 1's objective item stands; the marker ball floats above it.</param>
-    public static void Build(Town.Town town, Vector3? level1Objective)
+    /// <param name="level1PickUps">Level 1's pick-ups: the marker ball floats over its objective item, and is there on level 1 only.</param>
+    public static void Build(Town.Town town, SceneObject? level1PickUps)
     {
         var root = new SceneObject("LevelScripts").Transform;
-        var ball = level1Objective is Vector3 at ? Ball(root, at + new Vector3(0f, 0.55f, 0f)) : null;
+        var objective = level1PickUps?.GetComponentsInChildren<InteractPickup>(includeInactive: true).FirstOrDefault(p => p.Objective);
+        var ball = objective == null ? null : Ball(level1PickUps!.Transform, objective.Transform.Position + new Vector3(0f, 0.55f, 0f));
         new SceneObject("Level1", root).AddComponent<Level1>(l =>
         {
             l.Ball = ball;
