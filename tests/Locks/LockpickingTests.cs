@@ -181,17 +181,19 @@ public class LockpickingTests
     }
 
     [Fact]
-    public void HoldingTheOnScreenTurnButtonTurnsTheLock()
+    public void TheMouseReachesTheOnScreenTurnButtonWithoutSwingingThePickAndHoldingItTurns()
     {
         using var f = new LockFixture();
         var game = Open(f);
+        f.Aim(-30f);
+        game.sweetspot = -30f;
         var turn = f.Locks.Level1Lock_UI!.Transform.Find("TurnButton")!.Owner.GetComponent<UiButton>()!;
         var (min, max) = UiTestKit.ScreenRect(turn);
         var centre = (min + max) / 2f;
-        // Reaching the button with the mouse sets the pick too; put the sweet spot there.
         f.Host.Input.SetPointer(centre, false);
         f.Host.Step(2);
-        game.sweetspot = MathUtil.WrapAngle(game.lockpick!.Transform.LocalEulerAngles.Z);
+        Assert.Equal(-30f, MathUtil.WrapAngle(game.lockpick!.Transform.LocalEulerAngles.Z), 2);
+
         f.Host.Input.SetPointer(centre, true);
         f.Host.Advance(0.5f);
         Assert.Equal(1f, GameInput.GetAxis("Horizontal"));

@@ -120,10 +120,13 @@ public sealed class TuvikLock : Component
         _clips.SetTime(UnlockClip, unlockProgress);
     }
 
-    /// <summary>Not turning: the pick follows the pointer and the cylinder springs back.</summary>
+    /// <summary>
+    /// Not turning: the pick follows the pointer and the cylinder springs back. A pointer resting on one of the
+    /// panel's buttons leaves the pick where it was, so the mouse can reach TURN without swinging the pick away.
+    /// </summary>
     private void FollowPointer()
     {
-        if (PuzzleTutorialManager.instance?.Level1LockTutorialShowing != true)
+        if (PuzzleTutorialManager.instance?.Level1LockTutorialShowing != true && !PointerOnAButton())
         {
             float half = GameInput.State.ScreenSize.X / 2f;
             rotateTarget = rotateRange * (GameInput.PointerPosition.X - half) / half;
@@ -132,6 +135,8 @@ public sealed class TuvikLock : Component
         unlockProgress -= unlockSpeed * GameTime.DeltaTime;
         if (_sound != null && _sound.IsPlaying) _sound.Stop();
     }
+
+    private bool PointerOnAButton() => UiSystem.Of(Owner.World!).HitTest(GameInput.PointerPosition) is UiButton;
 
     private void RotateCylinder()
     {
