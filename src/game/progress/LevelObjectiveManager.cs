@@ -16,9 +16,6 @@ public sealed class LevelObjectiveManager : Component
     public const string TickTag = "objectiveTick";
     public const float ReminderSeconds = 99f;
 
-    private static readonly int[] NoHouses = [], House0 = [0], House1 = [1], House2 = [2], House3 = [3], House4 = [4], House5 = [5],
-        FirstThreeHouses = [0, 1, 2];
-
     public static LevelObjectiveManager? instance;
 
     /// <summary>The level's tick marks in order: 0 the first objective, 1 the main objective, then level-specific ones.
@@ -181,24 +178,12 @@ public sealed class LevelObjectiveManager : Component
     /// <summary>Turns the map icons of the level's target houses pure green.</summary>
     public void HighlightMapHouse()
     {
-        foreach (var house in HighlightedHouses(LevelData.Index))
+        foreach (var house in LevelData.TargetHouses(LevelData.Index))
         {
             var marker = LevelData.At(MapHouses, house)?.GetComponent<MapMarker>();
             if (marker != null) marker.IconColor = Color.Green;
         }
     }
-
-    public static ReadOnlySpan<int> HighlightedHouses(int n) => n switch
-    {
-        0 or 8 or 12 => House0,
-        1 => House1,
-        2 or 6 or 11 or 14 => House2,
-        3 => House3,
-        4 or 10 or 17 => House4,
-        5 or 16 => House5,
-        9 => FirstThreeHouses,
-        _ => NoHouses,
-    };
 
     private static bool Showing(SceneObject? panel) => panel != null && panel.ActiveInHierarchy;
 }
