@@ -1,37 +1,5 @@
 namespace QuietHands.Platform.Animation;
 
-public enum ConditionMode { If, IfNot, Greater, Less, Equals, NotEqual }
-
-/// <summary>A test on one parameter that a transition needs.</summary>
-public readonly record struct AnimatorCondition(string Parameter, ConditionMode Mode, float Threshold = 0f);
-
-/// <summary>A move from one state (or any state when <see cref="From"/> is null) to another.</summary>
-public sealed record AnimatorTransition(string? From, string To, AnimatorCondition[] Conditions, float? ExitTime = null);
-
-/// <summary>Code attached to a state, told when the state is entered and left (and each frame in it).</summary>
-public abstract class StateBehaviour
-{
-    public virtual void OnStateEnter(Animator animator, string state) { }
-    public virtual void OnStateUpdate(Animator animator, string state) { }
-    public virtual void OnStateExit(Animator animator, string state) { }
-}
-
-/// <summary>A state: a clip played at a speed, and the behaviours linked to it.</summary>
-public sealed class AnimatorState
-{
-    public AnimatorState(string name, AnimationClip clip, float speed = 1f)
-    {
-        Name = name;
-        Clip = clip;
-        Speed = speed;
-    }
-
-    public string Name { get; }
-    public AnimationClip Clip { get; }
-    public float Speed { get; set; }
-    public List<StateBehaviour> Behaviours { get; } = new();
-}
-
 /// <summary>
 /// A small state machine of clips driven by named parameters: transitions fire on conditions (and exit time),
 /// triggers are used up by the transition they fire, and <see cref="Play"/> jumps to a state by name.

@@ -1,7 +1,5 @@
 namespace QuietHands.Platform.Animation;
 
-public enum ParameterKind { Float, Int, Bool, Trigger }
-
 /// <summary>An animator's named parameters. Names are also reachable by their hash, as scene data often stores it.</summary>
 public sealed class AnimatorParameters
 {

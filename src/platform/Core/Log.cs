@@ -1,7 +1,5 @@
 namespace QuietHands.Platform;
 
-public enum LogLevel { Info, Warning, Error }
-
 /// <summary>
 /// The engine's log: plain lines to standard error and, once a file is attached, to a log file.
 /// Failures in the game are reported here rather than thrown (a missing reference, a skipped action).

@@ -1,7 +1,5 @@
 namespace QuietHands.Platform;
 
-public enum WaitKind : byte { NextFrame, Seconds, RealSeconds, EndOfFrame, Sequence, Nested, Until, PhysicsStep }
-
 /// <summary>
 /// What a timed sequence waits for before it resumes. A value type, so yielding it allocates nothing:
 /// <c>yield return Wait.Seconds(2f);</c>, <c>yield return Wait.NextFrame;</c>, <c>yield return otherSequence;</c>.

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace QuietHands.Platform;
 
-public enum CapsuleDirection { X, Y, Z }
-
 public sealed class CapsuleCollider : Collider
 {
     // Rotations that carry the capsule's local Y onto the chosen axis.

@@ -2,16 +2,6 @@ using System.Numerics;
 
 namespace QuietHands.Platform;
 
-/// <summary>Which sides of the capsule touched something during the last <see cref="CharacterMover.Move"/>.</summary>
-[Flags]
-public enum CollisionFlags
-{
-    None = 0,
-    Sides = 1,
-    Above = 2,
-    Below = 4,
-}
-
 /// <summary>
 /// An upright capsule moved by the game rather than by forces, for the first-person player and for residents.
 /// <see cref="Move"/> walks it: it slides along walls, climbs steps up to <see cref="StepOffset"/>, walks slopes

@@ -3,8 +3,6 @@ using QuietHands.Platform.Rendering;
 
 namespace QuietHands.Platform;
 
-public enum ColliderShape { Box, Sphere, Capsule, Mesh }
-
 /// <summary>
 /// A collider's shape where it stands in the world, with its object's scale applied: what queries test,
 /// what a debug view draws and what the navigation baker reads. A mesh's triangles come from

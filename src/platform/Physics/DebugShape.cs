@@ -1,8 +1,5 @@
 namespace QuietHands.Platform;
 
-/// <summary>What a collider is to the simulation, for colouring a debug view.</summary>
-public enum DebugShapeRole { Static, Trigger, Dynamic, Sleeping, Kinematic, Character }
-
 /// <summary>One collider as a debug view draws it: the collider (a mesh's triangles come from it), its shape in the world and its role.</summary>
 public readonly record struct DebugShape(Collider Collider, ColliderGeometry Geometry, DebugShapeRole Role)
 {

@@ -2,15 +2,6 @@ using System.Numerics;
 
 namespace QuietHands.Platform;
 
-/// <summary>Whether a query sees trigger volumes.</summary>
-public enum TriggerHits
-{
-    /// <summary>As <see cref="PhysicsWorld.QueriesHitTriggers"/> says.</summary>
-    WorldDefault,
-    Ignore,
-    Collide,
-}
-
 /// <summary>Where a ray met a collider.</summary>
 public readonly struct RaycastHit
 {

@@ -3,18 +3,6 @@ using Jitter2.Dynamics;
 
 namespace QuietHands.Platform;
 
-public enum ForceMode
-{
-    /// <summary>A force in newtons, applied over the next physics step.</summary>
-    Force,
-    /// <summary>An acceleration, applied over the next physics step whatever the mass.</summary>
-    Acceleration,
-    /// <summary>An instant push in newton-seconds.</summary>
-    Impulse,
-    /// <summary>An instant change of velocity whatever the mass.</summary>
-    VelocityChange,
-}
-
 /// <summary>
 /// Makes its object a simulated body: the colliders on it and under it become one rigid shape. A dynamic body
 /// falls and is pushed by contacts and forces, and the physics writes its pose into the transform each step.

@@ -2,19 +2,6 @@ using System.Numerics;
 
 namespace QuietHands.Platform.Rendering;
 
-public enum CameraProjection { Perspective, Orthographic }
-
-/// <summary>What a camera does to its target before drawing.</summary>
-public enum CameraClear
-{
-    /// <summary>Fills colour with <see cref="Camera.BackgroundColor"/> and clears depth.</summary>
-    SolidColor,
-    /// <summary>Keeps the picture of earlier cameras and clears only depth (overlays, held items).</summary>
-    DepthOnly,
-    /// <summary>Draws over whatever is there.</summary>
-    Nothing,
-}
-
 /// <summary>
 /// A view of the world drawn each frame: onto the screen, or into <see cref="TargetTexture"/> (drawn before
 /// the screen cameras). Screen cameras draw in <see cref="Depth"/> order, lowest first. The camera looks along

@@ -1,7 +1,5 @@
 namespace QuietHands.Platform.Rendering;
 
-public enum LightType { Directional, Point, Spot }
-
 /// <summary>
 /// A light source. A directional light (the sun or moon) shines along the transform's forward everywhere;
 /// point and spot lights reach <see cref="Range"/> metres, a spot light (the flashlight) only within

@@ -34,33 +34,3 @@ public sealed class RenderRegistry : IWorldSystem
     public void Frame(float deltaTime) { }
     public void Dispose() { }
 }
-
-/// <summary>Something a <see cref="SlotList{T}"/> holds: it remembers its own position for constant-time removal.</summary>
-internal interface ISlotted
-{
-    int Slot { get; set; }
-}
-
-/// <summary>An unordered list with constant-time add and remove.</summary>
-internal sealed class SlotList<T> where T : class, ISlotted
-{
-    public List<T> Items { get; } = new();
-
-    public void Add(T item)
-    {
-        if (item.Slot >= 0) return;
-        item.Slot = Items.Count;
-        Items.Add(item);
-    }
-
-    public void Remove(T item)
-    {
-        int slot = item.Slot;
-        if (slot < 0 || slot >= Items.Count || !ReferenceEquals(Items[slot], item)) return;
-        var last = Items[^1];
-        Items[slot] = last;
-        last.Slot = slot;
-        Items.RemoveAt(Items.Count - 1);
-        item.Slot = -1;
-    }
-}

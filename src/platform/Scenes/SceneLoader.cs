@@ -1,31 +1,6 @@
 namespace QuietHands.Platform;
 
 /// <summary>
-/// Builds a scene's objects in code. Each yielded value is the share of the work done so far (0 to 1);
-/// a background load runs one step per frame so a loading screen can show progress.
-/// </summary>
-public delegate IEnumerable<float> SceneBuilder();
-
-public sealed record SceneEntry(string Name, int BuildIndex, SceneBuilder Builder);
-
-/// <summary>A background scene load: <see cref="Progress"/> runs from 0 to 1 and <see cref="IsDone"/> turns true once the scene is live.</summary>
-public sealed class SceneLoadOperation
-{
-    internal SceneLoadOperation(SceneEntry scene) => Scene = scene;
-
-    public SceneEntry Scene { get; }
-    public float Progress { get; internal set; }
-    public bool IsDone { get; internal set; }
-
-    /// <summary>While false the finished build waits (at progress 0.9) and the old scene stays.</summary>
-    public bool AllowActivation { get; set; } = true;
-
-    internal IEnumerator<float>? Steps;
-    internal ObjectBatch? Batch;
-    internal bool Built;
-}
-
-/// <summary>
 /// The scenes by name and build position, and loading them. A load asked for during a frame happens at the
 /// end of that frame: every object not marked to survive loads is destroyed and the new scene is built.
 /// </summary>

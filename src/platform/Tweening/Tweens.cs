@@ -2,12 +2,6 @@ using System.Numerics;
 
 namespace QuietHands.Platform.Tweening;
 
-/// <summary>Something with an opacity a fade can drive (images, texts, groups).</summary>
-public interface IFadeable
-{
-    float Alpha { get; set; }
-}
-
 /// <summary>Starts tweens on the current world: move, rotate, scale, punch, fade and plain values.</summary>
 public static class Tweens
 {

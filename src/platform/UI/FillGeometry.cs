@@ -2,11 +2,6 @@ using System.Numerics;
 
 namespace QuietHands.Platform.UI;
 
-public enum FillMethod { None, Horizontal, Vertical, Radial360 }
-
-/// <summary>Where a fill starts: Left/Right for horizontal, Bottom/Top for vertical, the edge a radial fill sweeps from.</summary>
-public enum FillOrigin { Bottom, Right, Top, Left }
-
 /// <summary>
 /// The visible part of a filled image as a convex polygon in the image's unit square (0,0 bottom left, 1,1 top
 /// right), to be drawn as a triangle fan from its first point. Texture coordinates follow from the same points.

@@ -1,10 +1,5 @@
 namespace QuietHands.Platform.UI;
 
-public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
-
-/// <summary>One laid-out line: a range of the text and its width in canvas units (trailing spaces excluded).</summary>
-public readonly record struct TextLine(int Start, int Length, float Width);
-
 /// <summary>
 /// A text broken into lines for a width: hard breaks at '\n', soft breaks at spaces when wrapping, and words
 /// longer than the width split between characters. Reused in place, so re-laying out a changing text allocates

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace QuietHands.Platform.UI;
 
-public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
-
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> set by pressing or dragging along the
 /// slider's rectangle. It moves the anchors of its <see cref="FillRect"/> and <see cref="HandleRect"/> to match.

@@ -2,17 +2,6 @@ using System.Numerics;
 
 namespace QuietHands.Platform.UI;
 
-/// <summary>A widget that reacts to the pointer (buttons, sliders).</summary>
-internal interface IUiPointerHandler
-{
-    bool CanPress { get; }
-    void PointerPressed(UiSystem ui, Vector2 pointer);
-    void PointerDragged(UiSystem ui, Vector2 pointer);
-    void PointerReleased(UiSystem ui, bool over);
-    /// <summary>The press ended without a release: the widget went away or stopped being interactable.</summary>
-    void PointerCancelled(UiSystem ui);
-}
-
 /// <summary>
 /// Lays out every enabled canvas once per frame and routes the pointer of <see cref="GameInput"/> to the top-most
 /// widget under it: canvases by sort order, then hierarchy order (later siblings and children on top). Only the

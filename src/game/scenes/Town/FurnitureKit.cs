@@ -3,29 +3,6 @@ using QuietHands.Platform.Rendering;
 
 namespace QuietHands.Game.Scenes.Town;
 
-public enum FurnitureKind
-{
-    Bed, DoubleBed, NightStand, Wardrobe,
-    Sofa, Armchair, CoffeeTable, TvStand, Bookshelf, Sideboard, FloorLamp, Plant, Rug, Painting,
-    DiningTable, Chair, KitchenCounter, Fridge, Stove, WashingMachine,
-    Desk, FilingCabinet, Safe, Workbench,
-    Bathtub, Toilet, Basin,
-}
-
-/// <summary>
-/// Size and role of one kind of furniture. Width runs along the wall it stands against, depth away from it.
-/// Loot spots are where something could be put down on it (table tops, shelves), in the piece's own frame:
-/// origin at the middle of its footprint on the floor, +z facing into the room.
-/// </summary>
-public sealed record FurnitureMeasure(FurnitureKind Kind, float Width, float Depth, float Height, Vector3[] LootSpots)
-{
-    /// <summary>Hangs on the wall (paintings) at this height of its middle; such pieces have no collider.</summary>
-    public float MountHeight { get; init; }
-    /// <summary>Lies flat on the floor (rugs): walked over, no collider.</summary>
-    public bool Flat { get; init; }
-    public bool Solid => MountHeight == 0f && !Flat;
-}
-
 /// <summary>
 /// The furniture the houses are furnished from: each kind is a small low-poly mesh of coloured boxes, built once
 /// per colour variant and shared by every house that uses it. Decor keeps to muted colours, so that loot (which

@@ -2,31 +2,6 @@ using System.Numerics;
 
 namespace QuietHands.Platform;
 
-/// <summary>
-/// Implemented by components that want to hear about trigger volumes. Each call names the other collider;
-/// see <see cref="PhysicsWorld"/> for which pairs are reported and when.
-/// </summary>
-public interface ITriggerReceiver
-{
-    void OnTriggerEntered(Collider other) { }
-
-    /// <summary>Once per physics step while the pair overlaps, the entering step included.</summary>
-    void OnTriggerStayed(Collider other) { }
-
-    void OnTriggerExited(Collider other) { }
-}
-
-/// <summary>Implemented by components that want to hear about solid contacts of rigid bodies.</summary>
-public interface ICollisionReceiver
-{
-    void OnCollisionEntered(Collision collision) { }
-
-    /// <summary>Once per physics step while the pair touches, the first step included.</summary>
-    void OnCollisionStayed(Collision collision) { }
-
-    void OnCollisionExited(Collision collision) { }
-}
-
 /// <summary>One side's view of a contact between two solid colliders.</summary>
 public readonly struct Collision
 {

@@ -1,0 +1,3 @@
+namespace QuietHands.Game.Scenes.Town;
+
+public enum WallFinish { Brick, Siding, Stucco }

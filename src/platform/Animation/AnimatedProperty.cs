@@ -1,0 +1,3 @@
+namespace QuietHands.Platform.Animation;
+
+public enum AnimatedProperty { LocalPosition, LocalEuler, LocalScale }

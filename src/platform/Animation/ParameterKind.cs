@@ -1,0 +1,3 @@
+namespace QuietHands.Platform.Animation;
+
+public enum ParameterKind { Float, Int, Bool, Trigger }

@@ -1,0 +1,3 @@
+namespace QuietHands.Platform;
+
+public enum LogLevel { Info, Warning, Error }

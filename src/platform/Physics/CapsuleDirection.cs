@@ -1,0 +1,3 @@
+namespace QuietHands.Platform;
+
+public enum CapsuleDirection { X, Y, Z }

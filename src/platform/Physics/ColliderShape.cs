@@ -1,0 +1,3 @@
+namespace QuietHands.Platform;
+
+public enum ColliderShape { Box, Sphere, Capsule, Mesh }

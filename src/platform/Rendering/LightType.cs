@@ -1,0 +1,3 @@
+namespace QuietHands.Platform.Rendering;
+
+public enum LightType { Directional, Point, Spot }

@@ -1,0 +1,3 @@
+namespace QuietHands.Platform.Tweening;
+
+public enum LoopType { Restart, PingPong }

@@ -1,0 +1,3 @@
+namespace QuietHands.Platform.UI;
+
+public enum FillMethod { None, Horizontal, Vertical, Radial360 }

@@ -1,0 +1,3 @@
+namespace QuietHands.Platform.UI;
+
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
