@@ -20,14 +20,7 @@ public class PlatformBoundaryTests
     private static readonly Regex Hump = new("[A-Z]?[a-z]+|[A-Z]+(?![a-z])|[0-9]+");
     private static readonly Regex CommentsAndStrings = new(@"//[^\n]*|/\*.*?\*/|@?\$?""(?:[^""\\\n]|\\.)*""|'(?:[^'\\\n]|\\.)'", RegexOptions.Singleline);
 
-    private static string PlatformFolder { get; } = Path.Combine(RepositoryRoot(), "src", "platform");
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "QuietHands.slnx"))) return dir.FullName;
-        throw new InvalidOperationException($"no QuietHands.slnx above {AppContext.BaseDirectory}; the tests read the sources beside it");
-    }
+    private static string PlatformFolder { get; } = Path.Combine(Repository.Root, "src", "platform");
 
     /// <summary>The platform's C# sources by their path under src/platform (forward slashes), build output left out.</summary>
     private static IEnumerable<(string Path, string Text)> PlatformSources() =>
