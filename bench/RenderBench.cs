@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
+using QuietHands.Game.Scenes;
 using QuietHands.Platform;
 using QuietHands.Platform.Rendering;
 using QuietHands.Platform.Windowing;
-using QuietHands.Platform.Windowing.Demo;
 using Raylib_cs;
 using Camera = QuietHands.Platform.Rendering.Camera;
 using Color = QuietHands.Platform.Rendering.Color;

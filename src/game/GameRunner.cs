@@ -1,4 +1,6 @@
 using QuietHands.Game.Autoplay;
+using QuietHands.Game.Controls;
+using QuietHands.Game.Sounds;
 using QuietHands.Platform;
 using QuietHands.Platform.Windowing;
 
@@ -84,12 +86,14 @@ public sealed class GameRunner
 
     private int RunWindow(ISettingsStore store)
     {
-        if (!RaylibFrontEnd.TryCreate(store, new WindowOptions(), out var window, out var reason))
+        if (!RaylibFrontEnd.TryCreate(store, new WindowOptions { DefaultBindings = GameControls.Defaults() }, out var window, out var reason))
         {
             Console.Error.WriteLine($"QuietHands: the game window cannot open: {reason}");
             Console.Error.WriteLine("Run with --headless to play without a window.");
             return 2;
         }
+        // Every clip is made before the first frame, so the first time a sound plays costs nothing.
+        ClipSynth.Preload();
         using var engine = new Engine(window!, store, _options.Seed);
         if (!TryStart(engine)) return 2;
         var pilot = StartAutopilot(engine);

@@ -1,6 +1,6 @@
+using QuietHands.Game.Controls;
 using QuietHands.Platform;
 using QuietHands.Platform.Input;
-using Raylib_cs;
 
 namespace QuietHands.Tests.Input;
 
@@ -17,12 +17,14 @@ public class InputBindingsTests : IDisposable
 
     public void Dispose() => Log.RemoveListener(_listener);
 
+    private static InputBindings Load(ISettingsStore store) => InputBindings.Load(store, GameControls.Defaults());
+
     private static string Names(ButtonBinding b) => string.Join(", ", b.Controls.Select(c => c.Name));
 
     [Fact]
     public void DefaultsCoverTheGamesControlsWithoutClashes()
     {
-        var b = InputBindings.Defaults();
+        var b = GameControls.Defaults();
         Assert.Equal("E, Pad X", Names(b.Button("Interact")!));
         Assert.Equal("Escape, P, Pad Start", Names(b.Button("Pause")!));
         Assert.Equal("Mouse Left, Pad RB", Names(b.Button("Fire1")!));
@@ -45,7 +47,7 @@ public class InputBindingsTests : IDisposable
     {
         var store = new MemorySettingsStore();
         store.SetString("bind.Interact", saved);
-        var b = InputBindings.Load(store);
+        var b = Load(store);
         Assert.Equal("E, Pad X", Names(b.Button("Interact")!));
         Assert.Contains(_log, m => m.Contains("bind.Interact") && m.Contains("using E, Pad X"));
     }
@@ -56,7 +58,7 @@ public class InputBindingsTests : IDisposable
         var store = new MemorySettingsStore();
         store.SetInt("bind.Jump", 32);
         store.SetString("bind.Vertical", "S/W/X");
-        var b = InputBindings.Load(store);
+        var b = Load(store);
         Assert.Equal("Space, Pad A", Names(b.Button("Jump")!));
         Assert.Equal("S/W, Down/Up, Pad -LeftY", string.Join(", ", b.Axis("Vertical")!.Parts));
         Assert.Equal(2, _log.Count(m => m.StartsWith("saved binding")));
@@ -69,7 +71,7 @@ public class InputBindingsTests : IDisposable
         store.SetString("bind.Interact", " g , pad y ");
         store.SetString("bind.Horizontal", "J/L, Pad RightX");
         store.SetFloat("mouseSensitivity", 2.5f);
-        var b = InputBindings.Load(store);
+        var b = Load(store);
         Assert.Equal("G, Pad Y", Names(b.Button("Interact")!));
         Assert.Equal("J/L, Pad RightX", string.Join(", ", b.Axis("Horizontal")!.Parts));
         Assert.Equal(2.5f, b.MouseSensitivity);
@@ -77,7 +79,7 @@ public class InputBindingsTests : IDisposable
 
         Assert.True(b.Rebind("Pause", "Backspace", store));
         Assert.False(b.Rebind("Pause", "Nonsense", store));
-        Assert.Equal("Backspace", Names(InputBindings.Load(store).Button("Pause")!));
+        Assert.Equal("Backspace", Names(Load(store).Button("Pause")!));
     }
 
     [Theory]
@@ -89,17 +91,17 @@ public class InputBindingsTests : IDisposable
     {
         var store = new MemorySettingsStore();
         store.SetFloat("mouseSensitivity", saved);
-        Assert.Equal(InputBindings.DefaultSensitivity, InputBindings.Load(store).MouseSensitivity);
+        Assert.Equal(InputBindings.DefaultSensitivity, Load(store).MouseSensitivity);
         Assert.Contains(_log, m => m.Contains("mouseSensitivity"));
     }
 
     [Fact]
     public void EveryControlNameParsesBackToTheSameControl()
     {
-        var controls = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).Select(InputControl.Key)
-            .Concat(Enum.GetValues<MouseButton>().Select(InputControl.Mouse))
-            .Concat(Enum.GetValues<GamepadButton>().Where(g => g != GamepadButton.Unknown).Select(InputControl.Pad))
-            .Concat(Enum.GetValues<GamepadAxis>().SelectMany(a => new[] { InputControl.PadAxis(a), InputControl.PadAxis(a, inverted: true) }));
+        var controls = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.Null).Select(InputControl.Key)
+            .Concat(Enum.GetValues<MouseButtonCode>().Select(InputControl.Mouse))
+            .Concat(Enum.GetValues<PadButtonCode>().Where(g => g != PadButtonCode.Unknown).Select(InputControl.Pad))
+            .Concat(Enum.GetValues<PadAxisCode>().SelectMany(a => new[] { InputControl.PadAxis(a), InputControl.PadAxis(a, inverted: true) }));
         foreach (var c in controls)
         {
             Assert.True(InputControl.TryParse(c.Name, out var parsed), c.Name);
@@ -110,11 +112,11 @@ public class InputBindingsTests : IDisposable
     [Fact]
     public void TheDescriptionListsEveryBindingAsATableRow()
     {
-        var text = InputBindings.Describe();
+        var text = ControlsTable.Describe();
         Assert.Contains("| Use, open, examine | E | Pad X | \"Interact\" |", text);
         Assert.Contains("| Move left / right, turn a lock | A/D or Left/Right | left stick (Pad LeftX) | \"Horizontal\" |", text);
         var rows = text.Split('\n').Count(l => l.StartsWith("| ") && !l.StartsWith("| Action"));
-        var b = InputBindings.Defaults();
+        var b = GameControls.Defaults();
         Assert.Equal(b.Buttons.Count + b.Axes.Count + 3, rows);
     }
 }

@@ -1,3 +1,4 @@
+using QuietHands.Game.Sounds;
 using QuietHands.Platform.Audio;
 
 namespace QuietHands.Game.Locks;

@@ -1,3 +1,4 @@
+using QuietHands.Game.Sounds;
 using QuietHands.Platform;
 using QuietHands.Platform.Audio;
 

@@ -1,4 +1,5 @@
 using QuietHands.Game.Progress;
+using QuietHands.Game.Sounds;
 using QuietHands.Platform;
 using QuietHands.Platform.Audio;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuietHands.Game.Locks;
+using QuietHands.Game.Progress;
 using QuietHands.Platform;
 using QuietHands.Platform.UI;
 

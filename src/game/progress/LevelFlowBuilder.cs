@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuietHands.Game.Menus;
 using QuietHands.Game.Player;
+using QuietHands.Game.Sounds;
 using QuietHands.Game.Stealth;
 using QuietHands.Platform;
 using QuietHands.Platform.Audio;

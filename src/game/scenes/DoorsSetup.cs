@@ -1,6 +1,7 @@
 using QuietHands.Game.Locks;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes.Town;
+using QuietHands.Game.Sounds;
 using QuietHands.Platform;
 using QuietHands.Platform.Audio;
 

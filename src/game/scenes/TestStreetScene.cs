@@ -2,7 +2,6 @@ using System.Numerics;
 using QuietHands.Game.Player;
 using QuietHands.Platform;
 using QuietHands.Platform.Rendering;
-using QuietHands.Platform.Windowing.Demo;
 
 namespace QuietHands.Game.Scenes;
 

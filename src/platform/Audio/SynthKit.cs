@@ -1,7 +1,7 @@
 namespace QuietHands.Platform.Audio;
 
 /// <summary>Small building blocks for synthesizing clips: a repeatable noise source, filters and envelopes.</summary>
-internal static class SynthKit
+public static class SynthKit
 {
     public const int Rate = 22050;
 
@@ -53,55 +53,5 @@ internal static class SynthKit
             samples[^(i + 1)] *= g;
         }
         return samples;
-    }
-}
-
-/// <summary>Repeatable white noise (xorshift), so every run synthesizes identical clips.</summary>
-internal struct Noise(uint seed)
-{
-    private uint _state = seed == 0 ? 0x9E3779B9u : seed;
-
-    public float Next()
-    {
-        _state ^= _state << 13;
-        _state ^= _state >> 17;
-        _state ^= _state << 5;
-        return _state / (float)uint.MaxValue * 2f - 1f;
-    }
-}
-
-/// <summary>One-pole low-pass; its complement gives a high-pass.</summary>
-internal struct OnePole(float cutoff)
-{
-    private readonly float _a = 1f - MathF.Exp(-MathF.Tau * cutoff / SynthKit.Rate);
-    private float _y;
-
-    public float Low(float x) => _y += _a * (x - _y);
-    public float High(float x) => x - Low(x);
-}
-
-/// <summary>Two-pole resonant band-pass (a ringing body: wood, metal, a formant).</summary>
-internal struct Resonator
-{
-    private float _a1, _a2, _gain;
-    private float _y1, _y2;
-
-    public Resonator(float frequency, float q) => Tune(frequency, q);
-
-    /// <summary>Moves the resonance, keeping what is ringing (a voice gliding between vowels).</summary>
-    public void Tune(float frequency, float q)
-    {
-        float r = MathF.Exp(-MathF.PI * frequency / (q * SynthKit.Rate));
-        _a1 = 2f * r * MathF.Cos(MathF.Tau * frequency / SynthKit.Rate);
-        _a2 = -r * r;
-        _gain = 1f - r;
-    }
-
-    public float Process(float x)
-    {
-        float y = _gain * x + _a1 * _y1 + _a2 * _y2;
-        _y2 = _y1;
-        _y1 = y;
-        return y;
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Raylib_cs;
 
 namespace QuietHands.Platform.Input;
 
@@ -20,10 +19,10 @@ public readonly record struct AxisPart(InputControl? Negative, InputControl Posi
 public sealed record AxisBinding(string Name, string Action, IReadOnlyList<AxisPart> Parts);
 
 /// <summary>
-/// The game's named buttons and axes mapped to keys, mouse and gamepad, and the mouse sensitivity. Each binding is
-/// a setting: "bind." + its name holds its controls as text, separated by commas ("Escape, P, Pad Start"; an axis
-/// part is "A/D" or "Pad -LeftY"), and "mouseSensitivity" a float. A saved value that cannot be used falls back to
-/// the default with a log line.
+/// Named buttons and axes mapped to keys, mouse and gamepad, and the mouse sensitivity. The game hands in its names
+/// and their default controls. Each binding is a setting: "bind." + its name holds its controls as text, separated
+/// by commas ("Escape, P, Pad Start"; an axis part is "A/D" or "Pad -LeftY"), and "mouseSensitivity" a float. A saved
+/// value that cannot be used falls back to the default with a log line.
 /// </summary>
 public sealed class InputBindings
 {
@@ -38,10 +37,10 @@ public sealed class InputBindings
     private readonly List<ButtonBinding> _buttons;
     private readonly List<AxisBinding> _axes;
 
-    private InputBindings(List<ButtonBinding> buttons, List<AxisBinding> axes)
+    public InputBindings(IEnumerable<ButtonBinding> buttons, IEnumerable<AxisBinding> axes)
     {
-        _buttons = buttons;
-        _axes = axes;
+        _buttons = buttons.ToList();
+        _axes = axes.ToList();
     }
 
     public IReadOnlyList<ButtonBinding> Buttons => _buttons;
@@ -51,50 +50,12 @@ public sealed class InputBindings
     public ButtonBinding? Button(string name) => _buttons.Find(b => b.Name == name);
     public AxisBinding? Axis(string name) => _axes.Find(a => a.Name == name);
 
-    // ---------------------------------------------------------------- defaults
-
-    private static InputControl K(KeyboardKey key) => InputControl.Key(key);
-    private static InputControl M(MouseButton button) => InputControl.Mouse(button);
-    private static InputControl P(GamepadButton button) => InputControl.Pad(button);
-    private static AxisPart Pair(InputControl negative, InputControl positive) => new(negative, positive);
-    private static AxisPart One(InputControl positive) => new(null, positive);
-
-    public static InputBindings Defaults() => new(
-    [
-        new("Jump", "Jump", [K(KeyboardKey.Space), P(GamepadButton.RightFaceDown)]),
-        new("Run", "Run (hold)", [K(KeyboardKey.LeftShift), P(GamepadButton.LeftThumb)]),
-        new("Interact", "Use, open, examine", [K(KeyboardKey.E), P(GamepadButton.RightFaceLeft)]),
-        new("Submit", "Take the examined item", [K(KeyboardKey.F), P(GamepadButton.RightFaceRight)]),
-        new("Pause", "Pause menu", [K(KeyboardKey.Escape), K(KeyboardKey.P), P(GamepadButton.MiddleRight)]),
-        new("Bag", "Bag", [K(KeyboardKey.Tab), P(GamepadButton.RightFaceUp)]),
-        new("Map", "Map", [K(KeyboardKey.M), P(GamepadButton.MiddleLeft)]),
-        new("Flashlight", "Flashlight", [K(KeyboardKey.L), P(GamepadButton.RightThumb)]),
-        new("Fire1", "Primary action, first wire", [M(MouseButton.Left), P(GamepadButton.RightTrigger1)]),
-        new("Fire2", "Secondary action, second wire", [M(MouseButton.Right), P(GamepadButton.LeftTrigger1)]),
-        new("Fire3", "Third wire", [M(MouseButton.Middle)]),
-        new("MeleeSwitch", "Melee weapon", [K(KeyboardKey.One)]),
-        new("FiregunSwitch", "Firearm", [K(KeyboardKey.Two)]),
-        new("WeaponShoot", "Shoot", [M(MouseButton.Left), P(GamepadButton.RightTrigger1)]),
-        new("WeaponAim", "Aim (hold)", [M(MouseButton.Right), P(GamepadButton.LeftTrigger1)]),
-        new("WeaponReload", "Reload", [K(KeyboardKey.R)]),
-        new("WeaponAttachment", "Weapon attachment", [K(KeyboardKey.T)]),
-        new("FireMode", "Fire mode", [K(KeyboardKey.V)]),
-    ],
-    [
-        new("Horizontal", "Move left / right, turn a lock", [Pair(K(KeyboardKey.A), K(KeyboardKey.D)), Pair(K(KeyboardKey.Left), K(KeyboardKey.Right)), One(InputControl.PadAxis(GamepadAxis.LeftX))]),
-        new("Vertical", "Move back / forward", [Pair(K(KeyboardKey.S), K(KeyboardKey.W)), Pair(K(KeyboardKey.Down), K(KeyboardKey.Up)), One(InputControl.PadAxis(GamepadAxis.LeftY, inverted: true))]),
-        new("LeftTrigger", "Lean left", [One(K(KeyboardKey.Z)), One(InputControl.PadAxis(GamepadAxis.LeftTrigger))]),
-        new("RightTrigger", "Lean right", [One(K(KeyboardKey.X)), One(InputControl.PadAxis(GamepadAxis.RightTrigger))]),
-        new("DpadX", "Weapon pad left / right", [Pair(P(GamepadButton.LeftFaceLeft), P(GamepadButton.LeftFaceRight))]),
-        new("DpadY", "Weapon pad down / up", [Pair(P(GamepadButton.LeftFaceDown), P(GamepadButton.LeftFaceUp))]),
-    ]);
-
     // ---------------------------------------------------------------- settings
 
-    /// <summary>The defaults with every usable saved binding and the saved sensitivity applied.</summary>
-    public static InputBindings Load(ISettingsStore store)
+    /// <summary>A copy of <paramref name="defaults"/> with every usable saved binding and the saved sensitivity applied.</summary>
+    public static InputBindings Load(ISettingsStore store, InputBindings defaults)
     {
-        var bindings = Defaults();
+        var bindings = new InputBindings(defaults._buttons, defaults._axes);
         for (int i = 0; i < bindings._buttons.Count; i++)
         {
             var b = bindings._buttons[i];
@@ -190,42 +151,4 @@ public sealed class InputBindings
         var parts = text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         return parts.Length == 0 ? null : parts;
     }
-
-    // ---------------------------------------------------------------- description
-
-    /// <summary>The default controls as a table (Markdown), for the README.</summary>
-    public static string Describe() => Defaults().ToTable();
-
-    /// <summary>These bindings as a table (Markdown): action, keyboard and mouse, gamepad, and the input name the game reads.</summary>
-    public string ToTable()
-    {
-        var sb = new StringBuilder();
-        sb.AppendLine("| Action | Keyboard and mouse | Gamepad | Input name |");
-        sb.AppendLine("|---|---|---|---|");
-        Row(sb, "Look around", "mouse", "right stick", $"\"{MouseX}\", \"{MouseY}\"");
-        Row(sb, "Rotate an examined item", "drag with the left button", "right stick", $"\"{ExamineX}\", \"{ExamineY}\"");
-        foreach (var a in _axes)
-            Row(sb, a.Action, Join(a.Parts.Where(p => !p.Positive.IsGamepad).Select(p => p.ToString())),
-                Join(a.Parts.Where(p => p.Positive.IsGamepad).Select(PadText)), $"\"{a.Name}\"");
-        foreach (var b in _buttons)
-            Row(sb, b.Action, Join(b.Controls.Where(c => !c.IsGamepad).Select(c => c.Name)), Join(b.Controls.Where(c => c.IsGamepad).Select(c => c.Name)), $"\"{b.Name}\"");
-        Row(sb, "On-screen buttons", "click them", "", "as labelled");
-        sb.AppendLine();
-        sb.AppendLine($"Every axis also holds the button of the same name while pushed past half way. Bindings are saved as \"{KeyPrefix}<name>\" (controls separated by commas, an axis pair as \"A/D\"); mouse and right-stick look are scaled by \"{SensitivityKey}\" ({MinSensitivity.ToString(CultureInfo.InvariantCulture)} to {MaxSensitivity.ToString(CultureInfo.InvariantCulture)}, default {DefaultSensitivity.ToString(CultureInfo.InvariantCulture)}).");
-        return sb.ToString();
-    }
-
-    private static string PadText(AxisPart p) =>
-        p.Positive.Device != ControlDevice.PadAxis ? p.ToString()
-        : p.Positive.IsTrigger ? $"{p.Positive.Name} (trigger)"
-        : (GamepadAxis)p.Positive.Code is GamepadAxis.LeftX or GamepadAxis.LeftY ? $"left stick ({p.Positive.Name})" : $"right stick ({p.Positive.Name})";
-
-    private static string Join(IEnumerable<string> names)
-    {
-        var list = names.ToList();
-        return list.Count == 0 ? "" : string.Join(" or ", list);
-    }
-
-    private static void Row(StringBuilder sb, string action, string keys, string pad, string name) =>
-        sb.AppendLine($"| {action} | {keys} | {pad} | {name} |");
 }

@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace QuietHands.Platform.Input;
 
 public enum ControlDevice { Key, Mouse, PadButton, PadAxis }
@@ -13,54 +11,54 @@ public readonly record struct InputControl(ControlDevice Device, int Code, bool 
     private const string MousePrefix = "Mouse ";
     private const string PadPrefix = "Pad ";
 
-    // Pad buttons by their common face names rather than raylib's positional ones.
-    private static readonly (string Name, GamepadButton Button)[] PadNames =
+    // Pad buttons by their common face names rather than their positions.
+    private static readonly (string Name, PadButtonCode Button)[] PadNames =
     [
-        ("A", GamepadButton.RightFaceDown), ("B", GamepadButton.RightFaceRight), ("X", GamepadButton.RightFaceLeft),
-        ("Y", GamepadButton.RightFaceUp), ("LB", GamepadButton.LeftTrigger1), ("RB", GamepadButton.RightTrigger1),
-        ("LT", GamepadButton.LeftTrigger2), ("RT", GamepadButton.RightTrigger2), ("Back", GamepadButton.MiddleLeft),
-        ("Guide", GamepadButton.Middle), ("Start", GamepadButton.MiddleRight), ("LS", GamepadButton.LeftThumb),
-        ("RS", GamepadButton.RightThumb), ("Up", GamepadButton.LeftFaceUp), ("Right", GamepadButton.LeftFaceRight),
-        ("Down", GamepadButton.LeftFaceDown), ("Left", GamepadButton.LeftFaceLeft),
+        ("A", PadButtonCode.RightFaceDown), ("B", PadButtonCode.RightFaceRight), ("X", PadButtonCode.RightFaceLeft),
+        ("Y", PadButtonCode.RightFaceUp), ("LB", PadButtonCode.LeftTrigger1), ("RB", PadButtonCode.RightTrigger1),
+        ("LT", PadButtonCode.LeftTrigger2), ("RT", PadButtonCode.RightTrigger2), ("Back", PadButtonCode.MiddleLeft),
+        ("Guide", PadButtonCode.Middle), ("Start", PadButtonCode.MiddleRight), ("LS", PadButtonCode.LeftThumb),
+        ("RS", PadButtonCode.RightThumb), ("Up", PadButtonCode.LeftFaceUp), ("Right", PadButtonCode.LeftFaceRight),
+        ("Down", PadButtonCode.LeftFaceDown), ("Left", PadButtonCode.LeftFaceLeft),
     ];
 
-    public static InputControl Key(KeyboardKey key) => new(ControlDevice.Key, (int)key);
-    public static InputControl Mouse(MouseButton button) => new(ControlDevice.Mouse, (int)button);
-    public static InputControl Pad(GamepadButton button) => new(ControlDevice.PadButton, (int)button);
-    public static InputControl PadAxis(GamepadAxis axis, bool inverted = false) => new(ControlDevice.PadAxis, (int)axis, inverted);
+    public static InputControl Key(KeyCode key) => new(ControlDevice.Key, (int)key);
+    public static InputControl Mouse(MouseButtonCode button) => new(ControlDevice.Mouse, (int)button);
+    public static InputControl Pad(PadButtonCode button) => new(ControlDevice.PadButton, (int)button);
+    public static InputControl PadAxis(PadAxisCode axis, bool inverted = false) => new(ControlDevice.PadAxis, (int)axis, inverted);
 
     public bool IsGamepad => Device is ControlDevice.PadButton or ControlDevice.PadAxis;
 
     /// <summary>Triggers rest at -1 on most pads; they count from their rest position rather than from the centre.</summary>
-    public bool IsTrigger => Device == ControlDevice.PadAxis && (GamepadAxis)Code is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger;
+    public bool IsTrigger => Device == ControlDevice.PadAxis && (PadAxisCode)Code is PadAxisCode.LeftTrigger or PadAxisCode.RightTrigger;
 
     public string Name => Device switch
     {
-        ControlDevice.Key => ((KeyboardKey)Code).ToString(),
-        ControlDevice.Mouse => MousePrefix + (MouseButton)Code,
-        ControlDevice.PadButton => PadPrefix + PadName((GamepadButton)Code),
-        _ => PadPrefix + (Inverted ? "-" : "") + (GamepadAxis)Code,
+        ControlDevice.Key => ((KeyCode)Code).ToString(),
+        ControlDevice.Mouse => MousePrefix + (MouseButtonCode)Code,
+        ControlDevice.PadButton => PadPrefix + PadName((PadButtonCode)Code),
+        _ => PadPrefix + (Inverted ? "-" : "") + (PadAxisCode)Code,
     };
 
     public override string ToString() => Name;
 
-    private static string PadName(GamepadButton button) => Array.Find(PadNames, p => p.Button == button).Name ?? button.ToString();
+    private static string PadName(PadButtonCode button) => Array.Find(PadNames, p => p.Button == button).Name ?? button.ToString();
 
     public static bool TryParse(string? text, out InputControl control)
     {
         control = default;
         var s = text?.Trim() ?? "";
         if (s.StartsWith(MousePrefix, StringComparison.OrdinalIgnoreCase))
-            return TryEnum<MouseButton>(s[MousePrefix.Length..], out var b) && Set(Mouse(b), out control);
+            return TryEnum<MouseButtonCode>(s[MousePrefix.Length..], out var b) && Set(Mouse(b), out control);
         if (s.StartsWith(PadPrefix, StringComparison.OrdinalIgnoreCase))
         {
             var rest = s[PadPrefix.Length..].Trim();
             foreach (var (name, button) in PadNames)
                 if (string.Equals(name, rest, StringComparison.OrdinalIgnoreCase)) return Set(Pad(button), out control);
             bool inverted = rest.StartsWith('-');
-            return TryEnum<GamepadAxis>(inverted ? rest[1..] : rest, out var axis) && Set(PadAxis(axis, inverted), out control);
+            return TryEnum<PadAxisCode>(inverted ? rest[1..] : rest, out var axis) && Set(PadAxis(axis, inverted), out control);
         }
-        return TryEnum<KeyboardKey>(s, out var key) && key != KeyboardKey.Null && Set(Key(key), out control);
+        return TryEnum<KeyCode>(s, out var key) && key != KeyCode.Null && Set(Key(key), out control);
     }
 
     private static bool Set(InputControl value, out InputControl control)

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace QuietHands.Platform;
 
 /// <summary>
-/// An upright capsule moved by the game rather than by forces, for the first-person player and for residents.
+/// An upright capsule moved by the game rather than by forces, for a first-person player and for walking characters.
 /// <see cref="Move"/> walks it: it slides along walls, climbs steps up to <see cref="StepOffset"/>, walks slopes
 /// up to <see cref="SlopeLimit"/> and stands still on them, and stops under ceilings. Nothing pushes it: bodies
 /// that run into it bounce off, and it treats them as obstacles. It is a collider too (rays hit it; it sets

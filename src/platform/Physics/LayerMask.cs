@@ -6,7 +6,7 @@ public static class LayerMask
     public const int All = ~0;
     public const int None = 0;
 
-    /// <summary>Every layer except <paramref name="layer"/>, as the residents' sight rays use to look through sensing volumes.</summary>
+    /// <summary>Every layer except <paramref name="layer"/>, as sight rays use to look through sensing volumes.</summary>
     public static int AllBut(int layer) => ~Of(layer);
 
     /// <summary>Only the given layers.</summary>

@@ -45,7 +45,7 @@ public sealed unsafe class RaylibFrontEnd : IFrontEnd
         }
         _shader = shader;
         _drawer = new SceneDrawer(_gpu, _shader);
-        _inputReader = new RaylibInputReader(store);
+        _inputReader = new RaylibInputReader(store, _options.DefaultBindings);
         _open = this;
     }
 

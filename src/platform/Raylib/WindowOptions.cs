@@ -1,3 +1,5 @@
+using QuietHands.Platform.Input;
+
 namespace QuietHands.Platform.Windowing;
 
 /// <summary>How the window opens. Full screen and vertical sync come from the saved settings unless forced here.</summary>
@@ -27,4 +29,7 @@ public sealed record WindowOptions
 
     /// <summary>Starts the game's audio with the window; drawing tests leave it off.</summary>
     public bool Audio { get; init; } = true;
+
+    /// <summary>The game's named buttons and axes with their default controls; the saved bindings apply over them.</summary>
+    public InputBindings DefaultBindings { get; init; } = new([], []);
 }

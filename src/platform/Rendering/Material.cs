@@ -4,7 +4,7 @@ namespace QuietHands.Platform.Rendering;
 
 /// <summary>
 /// How a surface looks: base colour (times the mesh's vertex colours and the texture), light it gives off,
-/// and the highlight outline drawn around aimed-at loot and doors. Shared by every renderer that uses it.
+/// and the highlight outline drawn around aimed-at items and doors. Shared by every renderer that uses it.
 /// </summary>
 public sealed class Material
 {

@@ -24,7 +24,7 @@ public sealed class MeshRenderer : Component, ISlotted
     /// <summary>Never moves, so <see cref="StaticBatcher.Merge"/> may fold it into a shared mesh.</summary>
     public bool IsStatic { get; set; }
 
-    /// <summary>Outlines this renderer alone (aimed-at loot and doors), as <see cref="Material.Highlight"/> does for all users of a material.</summary>
+    /// <summary>Outlines this renderer alone (aimed-at items and doors), as <see cref="Material.Highlight"/> does for all users of a material.</summary>
     public bool Highlighted { get; set; }
 
     /// <summary>Beyond this many metres from the camera the renderer is skipped; 0 leaves it to the camera's far clip.</summary>

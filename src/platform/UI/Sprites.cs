@@ -44,7 +44,7 @@ public static class Sprites
             new SpritePainter(vertical ? new Sprite("gradient", 1, length) : new Sprite("gradient", length, 1))
                 .Shade(p => UiColor.Lerp(top, bottom, vertical ? p.Y : p.X)).Done());
 
-    internal static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>Scales unit coordinates so distances are measured alike on both axes of a non-square sprite.</summary>
     private static Vector2 Aspect(int width, int height)

@@ -2,7 +2,7 @@ namespace QuietHands.Platform.UI;
 
 /// <summary>
 /// A picture: a <see cref="Sprite"/> (plain colour when none) tinted by <see cref="UiWidget.Color"/>, optionally
-/// filled only in part, as the stealth, police and cool-down bars are (radial fills from 0 to 1).
+/// filled only in part, as meters and cool-down bars are (radial fills from 0 to 1).
 /// </summary>
 public sealed class UiImage : UiWidget
 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuietHands.Game.Sounds;
 using QuietHands.Platform;
 using QuietHands.Platform.Animation;
 using QuietHands.Platform.Audio;

@@ -29,9 +29,9 @@ public sealed class RaylibInputReader
     private bool? _cursorLocked;
     private bool _leftWasDown, _leftOnInterface;
 
-    public RaylibInputReader(ISettingsStore store)
+    public RaylibInputReader(ISettingsStore store, InputBindings defaults)
     {
-        Bindings = InputBindings.Load(store);
+        Bindings = InputBindings.Load(store, defaults);
         _buttonHeld = new bool[Bindings.Buttons.Count];
         _axisValue = new float[Bindings.Axes.Count];
         _axisButtonHeld = new bool[Bindings.Axes.Count];

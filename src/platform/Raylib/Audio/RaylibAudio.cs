@@ -15,7 +15,6 @@ public static class RaylibAudio
     public static void Start(World world)
     {
         Stop();
-        ClipSynth.Preload();
         _system = AudioSystem.Of(world);
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())

@@ -1,10 +1,11 @@
 using System.Numerics;
+using QuietHands.Platform;
 using QuietHands.Platform.Rendering;
 using Camera = QuietHands.Platform.Rendering.Camera;
 using Color = QuietHands.Platform.Rendering.Color;
 using Material = QuietHands.Platform.Rendering.Material;
 
-namespace QuietHands.Platform.Windowing.Demo;
+namespace QuietHands.Game.Scenes;
 
 /// <summary>
 /// A night street for checking the renderer by eye and for the render benchmark: a brick house with its door
@@ -13,23 +14,12 @@ namespace QuietHands.Platform.Windowing.Demo;
 /// </summary>
 public static class RenderDemo
 {
-    public const string SceneName = "RenderDemo";
-
     /// <summary>Side of the ground tiles and of the merged areas, in metres.</summary>
     private const float Tile = 10f;
 
     /// <summary>Where the demo camera stands and what it looks at.</summary>
     public static readonly Vector3 CameraPosition = new(-1.2f, 1.7f, -7.5f);
     public static readonly Vector3 CameraTarget = new(0.4f, 1.6f, 8f);
-
-    /// <summary>Opens a window on the street and runs until it is closed (or for <paramref name="seconds"/>, when positive).</summary>
-    public static void Run(ISettingsStore store, WindowOptions? options = null, float seconds = 0f)
-    {
-        using var engine = new Engine(new RaylibFrontEnd(store, options), store);
-        engine.Scenes.Register(SceneName, 0, () => { BuildTestStreet(); });
-        engine.Scenes.LoadNow(SceneName);
-        while (!engine.ShouldStop && (seconds <= 0f || engine.World.Clock.RealTime < seconds)) engine.Frame();
-    }
 
     /// <summary>Builds the street in the current world and returns its root (the camera is a separate object, "Main Camera").</summary>
     public static SceneObject BuildTestStreet()

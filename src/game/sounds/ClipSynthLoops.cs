@@ -1,6 +1,7 @@
+using QuietHands.Platform.Audio;
 using static QuietHands.Platform.Audio.SynthKit;
 
-namespace QuietHands.Platform.Audio;
+namespace QuietHands.Game.Sounds;
 
 public static partial class ClipSynth
 {

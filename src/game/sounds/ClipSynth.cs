@@ -1,9 +1,7 @@
+using QuietHands.Platform.Audio;
 using static QuietHands.Platform.Audio.SynthKit;
 
-namespace QuietHands.Platform.Audio;
-
-/// <summary>The ground a footstep lands on (the surface tags of the scene).</summary>
-public enum Surface { Concrete, Wood, Metal, Dirt }
+namespace QuietHands.Game.Sounds;
 
 /// <summary>
 /// The game's sounds, synthesized in code. Each clip is made once on first use (or all at once by

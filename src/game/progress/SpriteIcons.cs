@@ -1,6 +1,7 @@
 using System.Numerics;
+using QuietHands.Platform.UI;
 
-namespace QuietHands.Platform.UI;
+namespace QuietHands.Game.Progress;
 
 /// <summary>The HUD's icons, painted white on transparent at <see cref="Size"/> pixels (tint them with the widget colour).</summary>
 public static class SpriteIcons

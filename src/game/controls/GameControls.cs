@@ -1,0 +1,48 @@
+using QuietHands.Platform.Input;
+
+namespace QuietHands.Game.Controls;
+
+/// <summary>
+/// The game's named buttons and axes, what each does and the controls that hold it until the player rebinds it.
+/// The names are the ones the game's scripts read ("Interact", "Bag", "Horizontal"); the front end is handed
+/// these at start-up.
+/// </summary>
+public static class GameControls
+{
+    private static InputControl K(KeyCode key) => InputControl.Key(key);
+    private static InputControl M(MouseButtonCode button) => InputControl.Mouse(button);
+    private static InputControl P(PadButtonCode button) => InputControl.Pad(button);
+    private static AxisPart Pair(InputControl negative, InputControl positive) => new(negative, positive);
+    private static AxisPart One(InputControl positive) => new(null, positive);
+
+    /// <summary>A fresh set of the defaults (the front end applies the saved bindings over them).</summary>
+    public static InputBindings Defaults() => new(
+    [
+        new("Jump", "Jump", [K(KeyCode.Space), P(PadButtonCode.RightFaceDown)]),
+        new("Run", "Run (hold)", [K(KeyCode.LeftShift), P(PadButtonCode.LeftThumb)]),
+        new("Interact", "Use, open, examine", [K(KeyCode.E), P(PadButtonCode.RightFaceLeft)]),
+        new("Submit", "Take the examined item", [K(KeyCode.F), P(PadButtonCode.RightFaceRight)]),
+        new("Pause", "Pause menu", [K(KeyCode.Escape), K(KeyCode.P), P(PadButtonCode.MiddleRight)]),
+        new("Bag", "Bag", [K(KeyCode.Tab), P(PadButtonCode.RightFaceUp)]),
+        new("Map", "Map", [K(KeyCode.M), P(PadButtonCode.MiddleLeft)]),
+        new("Flashlight", "Flashlight", [K(KeyCode.L), P(PadButtonCode.RightThumb)]),
+        new("Fire1", "Primary action, first wire", [M(MouseButtonCode.Left), P(PadButtonCode.RightTrigger1)]),
+        new("Fire2", "Secondary action, second wire", [M(MouseButtonCode.Right), P(PadButtonCode.LeftTrigger1)]),
+        new("Fire3", "Third wire", [M(MouseButtonCode.Middle)]),
+        new("MeleeSwitch", "Melee weapon", [K(KeyCode.One)]),
+        new("FiregunSwitch", "Firearm", [K(KeyCode.Two)]),
+        new("WeaponShoot", "Shoot", [M(MouseButtonCode.Left), P(PadButtonCode.RightTrigger1)]),
+        new("WeaponAim", "Aim (hold)", [M(MouseButtonCode.Right), P(PadButtonCode.LeftTrigger1)]),
+        new("WeaponReload", "Reload", [K(KeyCode.R)]),
+        new("WeaponAttachment", "Weapon attachment", [K(KeyCode.T)]),
+        new("FireMode", "Fire mode", [K(KeyCode.V)]),
+    ],
+    [
+        new("Horizontal", "Move left / right, turn a lock", [Pair(K(KeyCode.A), K(KeyCode.D)), Pair(K(KeyCode.Left), K(KeyCode.Right)), One(InputControl.PadAxis(PadAxisCode.LeftX))]),
+        new("Vertical", "Move back / forward", [Pair(K(KeyCode.S), K(KeyCode.W)), Pair(K(KeyCode.Down), K(KeyCode.Up)), One(InputControl.PadAxis(PadAxisCode.LeftY, inverted: true))]),
+        new("LeftTrigger", "Lean left", [One(K(KeyCode.Z)), One(InputControl.PadAxis(PadAxisCode.LeftTrigger))]),
+        new("RightTrigger", "Lean right", [One(K(KeyCode.X)), One(InputControl.PadAxis(PadAxisCode.RightTrigger))]),
+        new("DpadX", "Weapon pad left / right", [Pair(P(PadButtonCode.LeftFaceLeft), P(PadButtonCode.LeftFaceRight))]),
+        new("DpadY", "Weapon pad down / up", [Pair(P(PadButtonCode.LeftFaceDown), P(PadButtonCode.LeftFaceUp))]),
+    ]);
+}
