@@ -123,11 +123,11 @@ public sealed class InventryManager : Component
 
     private void SetPrefsForLootItems()
     {
-        int n = LevelData.Index;
+        bool cashLevel = LevelData.Current.CashPriceOverride;
         int count = Math.Min(weightOfLoot.Count, Math.Min(priceOfLoot.Count, LootItemNames.Length));
         for (int i = 0; i < count; i++)
         {
-            if (n is 9 or 14 && priceOfLoot.Count > LootCatalogue.CashLevelsEntry)
+            if (cashLevel && priceOfLoot.Count > LootCatalogue.CashLevelsEntry)
                 priceOfLoot[LootCatalogue.CashLevelsEntry] = LootCatalogue.CashLevelsPrice;
             SavedSettings.SetFloat(SaveKeys.LootPrice(LootItemNames[i]), priceOfLoot[i]);
             SavedSettings.SetFloat(SaveKeys.LootWeight(LootItemNames[i]), weightOfLoot[i]);

@@ -4,12 +4,12 @@ using QuietHands.Platform;
 namespace QuietHands.Game.Loot;
 
 /// <summary>
-/// The furniture level (level 12, index 11): five named big items, each carried alone to the car and loaded there.
-/// Each has a marker on the level's holder that shows while it is carried.
+/// The furniture level (level 12, whose sheet sets <see cref="Levels.LevelDefinition.BigItems"/>): five named big
+/// items, each carried alone to the car and loaded there. Each has a marker on the level's holder that shows while
+/// it is carried.
 /// </summary>
 public static class Level12BigItems
 {
-    public const int LevelIndex = 11;
     public const int Count = 5;
 
     public const string MoreToGo = "   More   Items   to   go";
@@ -29,5 +29,5 @@ public static class Level12BigItems
     };
 
     /// <summary>The furniture level's holder while that level runs.</summary>
-    public static ISafePointLevel? Running => LevelData.Index == LevelIndex ? LevelScriptHooks.Level12 : null;
+    public static ISafePointLevel? Running => LevelData.Current.BigItems ? LevelScriptHooks.Level12 : null;
 }
