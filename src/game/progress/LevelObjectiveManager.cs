@@ -115,7 +115,7 @@ public sealed class LevelObjectiveManager : Component
             yield return Wait.Seconds(ReminderSeconds);
             if ((UI_Managger.Instance?.ResultScreenShowing ?? false) || !BagScreen.IsClosed) continue;
             var level = LevelData.Current;
-            // The last line is the getaway, ticked by nothing but the script of a level that reminds of it.
+            // The last line is the getaway: only a level whose own script ticks it reminds of it.
             int open = FirstOpenObjective(level.GetawayReminded ? ObjectiveChecks.Length : ObjectiveChecks.Length - 1);
             if (open < 0 || MessageBars.IsShowing(MessageBars.Main)) continue;
             int n = LevelData.Index;

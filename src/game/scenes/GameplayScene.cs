@@ -36,14 +36,14 @@ public static class GameplayScene
 
         var scene = new LevelFlowScene { Player = player, Environment = town.Root, PlayerCar = car, PlayerNewCar = newCar };
         var points = new SceneObject("LevelPoints");
-        foreach (var p in LevelDefinitions.All)
+        foreach (var level in LevelDefinitions.All)
         {
-            int n = p.Level.Index;
-            scene.PlayerStartPositions[n] = Point(points, $"Start{n + 1}", p.Start.Position + new Vector3(0f, 0.9f, 0f), p.Start.Yaw).Transform;
-            if (p.Car is Pose carPose) scene.PlayerCarPositions[n] = Point(points, $"CarPoint{n + 1}", carPose.Position, carPose.Yaw);
-            scene.ClearPoints[n] = LevelFlowBuilder.ClearPointVolume($"ClearPoint{n + 1}", p.Clear.Position, ClearPointSize, points.Transform);
+            int n = level.Level.Index;
+            scene.PlayerStartPositions[n] = Point(points, $"Start{n + 1}", level.Start.Position + new Vector3(0f, 0.9f, 0f), level.Start.Yaw).Transform;
+            if (level.Car is Pose carPose) scene.PlayerCarPositions[n] = Point(points, $"CarPoint{n + 1}", carPose.Position, carPose.Yaw);
+            scene.ClearPoints[n] = LevelFlowBuilder.ClearPointVolume($"ClearPoint{n + 1}", level.Clear.Position, ClearPointSize, points.Transform);
             scene.PickUpRoots[n] = new SceneObject($"PickUps{n + 1}", points.Transform);
-            scene.Interiors[n] = town.InteriorsOf(p.Houses).ToArray();
+            scene.Interiors[n] = town.InteriorsOf(level.Houses).ToArray();
         }
         scene.MapHouses = town.MapHouses.Select(h => MapMarkerFor(points, h)).ToArray();
         AddGetawayVolumes(town, car, newCar);
