@@ -48,7 +48,8 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     [Fact]
     public void EveryWriteIsCommittedBeforeTheCallReturns()
     {
-        // The first store is never disposed, as if the game were killed right after writing.
+        // The store is never disposed, as if the game were killed right after writing; another connection
+        // (not a second store, which the file lock refuses) reads the file behind it.
         var writer = SqliteSettingsStore.Open(StorePath);
         try
         {
@@ -56,12 +57,11 @@ public sealed class SqliteSettingsStoreTests : IDisposable
             writer.SetString("3Hint1", "Open");
             writer.DeleteKey("3Hint1");
 
-            using var reader = SqliteSettingsStore.Open(StorePath);
-            Assert.Equal(2900, reader.GetInt("Cash"));
-            Assert.False(reader.HasKey("3Hint1"));
+            Assert.Equal("2900", Scalar(StorePath, "SELECT value FROM settings WHERE key = 'Cash'"));
+            Assert.Equal("0", Scalar(StorePath, "SELECT count(*) FROM settings WHERE key = '3Hint1'"));
 
-            // And the other way round: nothing is cached on the first connection.
-            reader.SetInt("Cash", 50);
+            // And the other way round: nothing is cached on the store's connection.
+            WithConnection(StorePath, "UPDATE settings SET value = 50 WHERE key = 'Cash'");
             Assert.Equal(50, writer.GetInt("Cash"));
         }
         finally
@@ -183,6 +183,133 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Equal(3, store.GetInt("Cash"));
     }
 
+    public enum NullRead { Int, Float, Text, HasKey }
+
+    [Theory]
+    [InlineData(0L, NullRead.Int)]
+    [InlineData(1L, NullRead.Float)]
+    [InlineData(2L, NullRead.Text)]
+    [InlineData(0L, NullRead.HasKey)]
+    public void ANullValueReadsAsNotSetWithOneWarningForItsKey(long kind, NullRead read)
+    {
+        using (SqliteSettingsStore.Open(StorePath)) { }
+        WithConnection(StorePath, $"INSERT INTO settings (key, kind, value) VALUES ('Coins', {kind}, NULL)");
+
+        using var store = SqliteSettingsStore.Open(StorePath);
+        for (int frame = 0; frame < 5; frame++)
+        {
+            switch (read)
+            {
+                case NullRead.Int: Assert.Equal(7, store.GetInt("Coins", 7)); break;
+                case NullRead.Float: Assert.Equal(0.5f, store.GetFloat("Coins", 0.5f)); break;
+                case NullRead.Text: Assert.Equal("none", store.GetString("Coins", "none")); break;
+                case NullRead.HasKey: Assert.False(store.HasKey("Coins")); break;
+            }
+        }
+
+        var warning = Assert.Single(_log.Lines).Message;
+        Assert.Contains("Coins", warning);
+        Assert.Contains("NULL", warning);
+        Assert.Equal(new SettingEntry("Coins", SettingKind.Null, ""), Assert.Single(store.Entries()));
+        Assert.Equal("Coins\tnull\t\n", SettingsDump.Format(store));
+        // Carried into memory (as when the file fails mid-run), the row stays not set.
+        Assert.False(new MemorySettingsStore(store.Entries()).HasKey("Coins"));
+    }
+
+    [Fact]
+    public void ASecondStoreOnTheSameFileRunsInMemoryAndLeavesTheFileAsTheFirstAloneWould()
+    {
+        static void FirstCopysRun(ISettingsStore store) { store.SetInt("Cash", 772); store.SetInt("CollectedCash", 0); }
+
+        var alone = _folder.File("alone.db");
+        using (var first = SqliteSettingsStore.OpenOrFallback(alone)) FirstCopysRun(first);
+
+        ISettingsStore second;
+        using (var first = SqliteSettingsStore.OpenOrFallback(StorePath, ShortWait, out var firstState))
+        {
+            Assert.Equal(SettingsFileState.Open, firstState);
+            second = SqliteSettingsStore.OpenOrFallback(StorePath, ShortWait, out var secondState);
+            Assert.Equal(SettingsFileState.InUse, secondState);
+            Assert.IsType<MemorySettingsStore>(second);
+            Assert.Equal(0, second.GetInt("Cash"));
+            second.SetInt("Cash", 1544);
+            second.SetInt("CollectedCash", 772);
+            FirstCopysRun(first);
+            Assert.Equal(772, first.GetInt("Cash"));
+        }
+        second.Dispose();
+
+        var warning = Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("in use by another copy", warning.Message);
+        Assert.Equal(Hash(alone), Hash(StorePath));
+        // Once the first copy has closed it, the file is free again.
+        using var next = SqliteSettingsStore.Open(StorePath);
+        Assert.Equal(772, next.GetInt("Cash"));
+    }
+
+    [Fact]
+    public void AHoldingProcessThatDiesReleasesTheFile()
+    {
+        using (SqliteSettingsStore.Open(StorePath)) { }
+        // flock(1) takes the same kind of lock the store does, from another process (--close: only flock itself holds it).
+        using var holder = System.Diagnostics.Process.Start("flock", ["--exclusive", "--close", SqliteSettingsStore.LockPathFor(StorePath), "sleep", "60"]);
+        Assert.True(SpinWait.SpinUntil(() => Throws(() => SqliteSettingsStore.Open(StorePath).Dispose()), TimeSpan.FromSeconds(10)),
+            "the file never showed as held by the other process");
+        Assert.Throws<SettingsInUseException>(() => SqliteSettingsStore.Open(StorePath).Dispose());
+
+        holder.Kill(entireProcessTree: true);
+        holder.WaitForExit();
+
+        using var store = SqliteSettingsStore.Open(StorePath);
+        store.SetInt("Cash", 1);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACorruptFileInAFolderTheGameCannotWriteIsReportedAsCorrupt(bool lockFileLeftByAnEarlierRun)
+    {
+        var folder = _folder.File("locked-folder");
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "settings.db");
+        File.WriteAllText(path, "not a database, padded out past the header size of one hundred bytes.........................");
+        if (lockFileLeftByAnEarlierRun) File.WriteAllText(SqliteSettingsStore.LockPathFor(path), "");
+        var before = Directory.GetFiles(folder).Order().Select(f => Path.GetFileName(f) + "=" + Hash(f)).ToArray();
+        // Root may write anywhere; an immutable folder refuses even root a new or renamed file.
+        if (!Run("chattr", "+i", folder)) { Console.WriteLine("not run: chattr +i is not available on this file system"); return; }
+        try
+        {
+            var e = Assert.Throws<SettingsUnavailableException>(() => SqliteSettingsStore.Open(path, ShortWait));
+            Assert.Contains("is corrupt", e.Message);
+            Assert.Contains("could not be moved aside", e.Message);
+        }
+        finally
+        {
+            Run("chattr", "-i", folder);
+        }
+        Assert.Equal(before, Directory.GetFiles(folder).Order().Select(f => Path.GetFileName(f) + "=" + Hash(f)).ToArray());
+    }
+
+    private static bool Throws(Action action)
+    {
+        try { action(); return false; }
+        catch (SettingsInUseException) { return true; }
+    }
+
+    private static bool Run(string program, params string[] args)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(program, args) { RedirectStandardError = true });
+            process!.WaitForExit();
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+
+    private static string Hash(string file) => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file)));
+
     private static void WriteManyEntries(string path)
     {
         using var store = SqliteSettingsStore.Open(path);
@@ -196,6 +323,15 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
+    }
+
+    private static string? Scalar(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToString(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Another connection that holds the file exclusively until disposed, as a second copy of the game mid-write would.</summary>
