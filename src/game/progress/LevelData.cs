@@ -12,9 +12,10 @@ public static class LevelData
 
     /// <summary>
     /// "LevelNumber", read afresh each time rather than cached: it can change during the scene (a store
-    /// reset, the next-level request) and every reader must see the stored value.
+    /// reset, the next-level request) and every reader must see the stored value. A value that names no level
+    /// plays level 1, so the scene never starts with nothing switched on.
     /// </summary>
-    public static int Index => SavedSettings.GetInt(SaveKeys.LevelNumber);
+    public static int Index => SavedRange.Read(SaveKeys.LevelNumber, 0, 0, LastIndex, fallback: 0);
 
     private static readonly int[] NoHouses = [], House0 = [0], House1 = [1], House2 = [2], House3 = [3], House4 = [4], House5 = [5],
         FirstThreeHouses = [0, 1, 2];

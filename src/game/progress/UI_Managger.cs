@@ -60,7 +60,7 @@ public sealed class UI_Managger : Component
     public void UnlockNextLevelPrefs()
     {
         int n = LevelData.Index;
-        int unlocked = SavedSettings.GetInt(SaveKeys.UnlcokedLevels, 1);
+        int unlocked = SavedRange.Clamped(SaveKeys.UnlcokedLevels, 1, 1, LevelData.LevelCount);
         if (n <= LevelData.LastIndex - 1 && n + 1 == unlocked)
         {
             unlocked++;
