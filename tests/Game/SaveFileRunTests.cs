@@ -74,7 +74,7 @@ public sealed class SaveFileRunTests : IDisposable
         });
 
         var lines = _log.Lines.Skip(before).ToList();
-        Assert.Empty(lines.Where(l => l.Level == LogLevel.Error));
+        Assert.DoesNotContain(lines, l => l.Level == LogLevel.Error);
         var nullLines = lines.Where(l => l.Message.Contains("is NULL")).Select(l => l.Message).ToList();
         var keys = nullLines.Select(l => l.Split(' ')[2]).ToList();
         Assert.Equal(keys.Distinct().Count(), keys.Count);
