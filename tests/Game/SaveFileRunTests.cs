@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using Microsoft.Data.Sqlite;
 using QuietHands.Game;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes;
@@ -12,18 +10,8 @@ namespace QuietHands.Tests.Game;
 /// <summary>The game started as a player starts it, on save files that are hostile: NULL values, files another copy
 /// holds, files that cannot be opened.</summary>
 [Collection(GlobalStateCollection.Name)]
-public sealed class SaveFileRunTests : IDisposable
+public sealed class SaveFileRunTests : SettingsFileTest
 {
-    private readonly TempFolder _folder = new();
-    private readonly LogCapture _log = new();
-
-    private string StorePath => _folder.File("settings.db");
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
 
     /// <summary>Passes everything to a memory store and notes the key and kind of every read.</summary>
     private sealed class ReadRecorder : ISettingsStore
@@ -63,8 +51,8 @@ public sealed class SaveFileRunTests : IDisposable
         Play(recorder, level, host => fresh = host.Find("Player")?.Transform.Position ?? default);
         using (SqliteSettingsStore.Open(StorePath)) { }
         foreach (var (key, kind) in recorder.Kinds)
-            Sql(StorePath, $"INSERT INTO settings (key, kind, value) VALUES ('{key.Replace("'", "''")}', {kind}, NULL)");
-        var before = _log.Lines.Count;
+            SettingsFile.Execute(StorePath, $"INSERT INTO settings (key, kind, value) VALUES ('{key.Replace("'", "''")}', {kind}, NULL)");
+        var before = Logged.Lines.Count;
 
         using var store = SqliteSettingsStore.OpenOrFallback(StorePath);
         Play(store, level, host =>
@@ -73,7 +61,7 @@ public sealed class SaveFileRunTests : IDisposable
             Assert.Equal(fresh, host.Find("Player")?.Transform.Position ?? default);
         });
 
-        var lines = _log.Lines.Skip(before).ToList();
+        var lines = Logged.Lines.Skip(before).ToList();
         Assert.DoesNotContain(lines, l => l.Level == LogLevel.Error);
         var nullLines = lines.Where(l => l.Message.Contains("is NULL")).Select(l => l.Message).ToList();
         var keys = nullLines.Select(l => l.Split(' ')[2]).ToList();
@@ -87,7 +75,7 @@ public sealed class SaveFileRunTests : IDisposable
     [Fact]
     public void ASecondCopyOnTheSameSaveRunsInMemoryShowsWhyAndLeavesTheFileAlone()
     {
-        var alone = _folder.File("alone.db");
+        var alone = Folder.File("alone.db");
         using (var first = SqliteSettingsStore.OpenOrFallback(alone)) Play(first, null, _ => { });
 
         using (var first = SqliteSettingsStore.OpenOrFallback(StorePath))
@@ -96,8 +84,8 @@ public sealed class SaveFileRunTests : IDisposable
             Assert.Equal(0, Program.Main(["--headless", "--seconds", "3", "--prefs", StorePath]));
         }
 
-        Assert.Contains(_log.At(LogLevel.Warning), w => w.Contains("in use by another copy"));
-        Assert.Equal(Hash(alone), Hash(StorePath));
+        Assert.Contains(Logged.At(LogLevel.Warning), w => w.Contains("in use by another copy"));
+        Assert.Equal(SettingsFile.Hash(alone), SettingsFile.Hash(StorePath));
     }
 
     [Fact]
@@ -118,18 +106,18 @@ public sealed class SaveFileRunTests : IDisposable
     [Fact]
     public void AHeadlessRunWhoseStoreCannotOpenExitsWithOne()
     {
-        File.WriteAllText(_folder.File("blocker"), "a file, not a folder");
-        var path = Path.Combine(_folder.File("blocker"), "settings.db");
+        File.WriteAllText(Folder.File("blocker"), "a file, not a folder");
+        var path = Path.Combine(Folder.File("blocker"), "settings.db");
 
         Assert.Equal(1, Program.Main(["--headless", "--seconds", "1", "--prefs", path]));
-        Assert.Contains(_log.At(LogLevel.Error), e => e.Contains(path));
+        Assert.Contains(Logged.At(LogLevel.Error), e => e.Contains(path));
     }
 
     [Fact]
     public void DumpPrefsOnAStoreItCannotOpenSaysWhyAndExitsWithOne()
     {
-        File.WriteAllText(_folder.File("blocker"), "a file, not a folder");
-        var path = Path.Combine(_folder.File("blocker"), "settings.db");
+        File.WriteAllText(Folder.File("blocker"), "a file, not a folder");
+        var path = Path.Combine(Folder.File("blocker"), "settings.db");
 
         var (status, output, errors) = Capture(() => Program.Main(["--dump-prefs", "--prefs", path]));
 
@@ -143,7 +131,7 @@ public sealed class SaveFileRunTests : IDisposable
     public void DumpPrefsListsANullValueAsNull()
     {
         using (var store = SqliteSettingsStore.Open(StorePath)) store.SetInt(SaveKeys.Cash, 400);
-        Sql(StorePath, "INSERT INTO settings (key, kind, value) VALUES ('Coins', 0, NULL)");
+        SettingsFile.Execute(StorePath, "INSERT INTO settings (key, kind, value) VALUES ('Coins', 0, NULL)");
 
         var (status, output, _) = Capture(() => Program.Main(["--dump-prefs", "--prefs", StorePath]));
 
@@ -165,15 +153,4 @@ public sealed class SaveFileRunTests : IDisposable
             Console.SetError(stderr);
         }
     }
-
-    private static void Sql(string path, string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static string Hash(string file) => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file)));
 }

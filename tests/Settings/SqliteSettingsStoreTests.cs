@@ -1,29 +1,18 @@
-using System.Security.Cryptography;
 using Microsoft.Data.Sqlite;
 using QuietHands.Platform;
 
 namespace QuietHands.Tests.Settings;
 
 [Collection(GlobalStateCollection.Name)]
-public sealed class SqliteSettingsStoreTests : IDisposable
+public sealed class SqliteSettingsStoreTests : SettingsFileTest
 {
     private static readonly TimeSpan ShortWait = TimeSpan.FromSeconds(1);
 
-    private readonly TempFolder _folder = new();
-    private readonly LogCapture _log = new();
-
-    private string StorePath => _folder.File("settings.db");
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
 
     [Fact]
     public void ValuesSurviveClosingAndReopening()
     {
-        var path = _folder.File(Path.Combine("nested", "folder", "settings.db"));
+        var path = Folder.File(Path.Combine("nested", "folder", "settings.db"));
         using (var store = SqliteSettingsStore.Open(path))
         {
             store.SetInt("Cash", 400);
@@ -42,7 +31,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Equal(1f / 3f, reopened.GetFloat("BagStatus"));
         Assert.Equal("5249388845107957872", reopened.GetString("UnlockChestTime"));
         Assert.False(reopened.HasKey("doomed"));
-        Assert.Empty(_log.Lines);
+        Assert.Empty(Logged.Lines);
     }
 
     [Fact]
@@ -57,11 +46,11 @@ public sealed class SqliteSettingsStoreTests : IDisposable
             writer.SetString("3Hint1", "Open");
             writer.DeleteKey("3Hint1");
 
-            Assert.Equal("2900", Scalar(StorePath, "SELECT value FROM settings WHERE key = 'Cash'"));
-            Assert.Equal("0", Scalar(StorePath, "SELECT count(*) FROM settings WHERE key = '3Hint1'"));
+            Assert.Equal("2900", SettingsFile.Scalar(StorePath, "SELECT value FROM settings WHERE key = 'Cash'"));
+            Assert.Equal("0", SettingsFile.Scalar(StorePath, "SELECT count(*) FROM settings WHERE key = '3Hint1'"));
 
             // And the other way round: nothing is cached on the store's connection.
-            WithConnection(StorePath, "UPDATE settings SET value = 50 WHERE key = 'Cash'");
+            SettingsFile.Execute(StorePath, "UPDATE settings SET value = 50 WHERE key = 'Cash'");
             Assert.Equal(50, writer.GetInt("Cash"));
         }
         finally
@@ -75,9 +64,9 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         { "garbage bytes", path => File.WriteAllBytes(path, Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 + 11)).ToArray()) },
         { "truncated database", path => { WriteManyEntries(path); using var f = File.OpenWrite(path); f.SetLength(f.Length / 2); } },
         { "header only", path => { WriteManyEntries(path); using var f = File.OpenWrite(path); f.SetLength(60); } },
-        { "someone else's database", path => WithConnection(path, "CREATE TABLE scores (name TEXT, points INTEGER)") },
-        { "wrong settings layout", path => WithConnection(path, "CREATE TABLE settings (key TEXT PRIMARY KEY, value TEXT)") },
-        { "settings table without strict types", path => WithConnection(path, "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY)") },
+        { "someone else's database", path => SettingsFile.Execute(path, "CREATE TABLE scores (name TEXT, points INTEGER)") },
+        { "wrong settings layout", path => SettingsFile.Execute(path, "CREATE TABLE settings (key TEXT PRIMARY KEY, value TEXT)") },
+        { "settings table without strict types", path => SettingsFile.Execute(path, "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY)") },
     };
 
     [Theory]
@@ -93,10 +82,10 @@ public sealed class SqliteSettingsStoreTests : IDisposable
             store.SetInt("Cash", 400);
         }
 
-        var moved = Assert.Single(Directory.GetFiles(_folder.Path, "settings.db.corrupt-*"));
+        var moved = Assert.Single(Directory.GetFiles(Folder.Path, "settings.db.corrupt-*"));
         Assert.Matches(@"\.corrupt-\d{8}-\d{6}$", moved);
         Assert.Equal(spoiledBytes, File.ReadAllBytes(moved));
-        var warning = Assert.Single(_log.At(LogLevel.Warning));
+        var warning = Assert.Single(Logged.At(LogLevel.Warning));
         Assert.DoesNotContain('\n', warning);
         Assert.Contains(StorePath, warning);
         Assert.Contains(moved, warning);
@@ -113,7 +102,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
             SqliteSettingsStore.Open(StorePath).Dispose();
         }
 
-        var moved = Directory.GetFiles(_folder.Path, "settings.db.corrupt-*");
+        var moved = Directory.GetFiles(Folder.Path, "settings.db.corrupt-*");
         Assert.Equal(3, moved.Length);
         Assert.Equal(3, moved.Select(File.ReadAllText).Distinct().Count());
     }
@@ -131,12 +120,12 @@ public sealed class SqliteSettingsStoreTests : IDisposable
             Assert.IsType<MemorySettingsStore>(fallback);
             fallback.SetInt("Cash", 1);
             Assert.Equal(1, fallback.GetInt("Cash"));
-            var error = Assert.Single(_log.At(LogLevel.Error));
+            var error = Assert.Single(Logged.At(LogLevel.Error));
             Assert.Contains(StorePath, error);
         }
 
         Assert.Equal(before, Fingerprint());
-        Assert.Empty(Directory.GetFiles(_folder.Path, "*corrupt*"));
+        Assert.Empty(Directory.GetFiles(Folder.Path, "*corrupt*"));
         using var reopened = SqliteSettingsStore.Open(StorePath);
         Assert.Equal(12345, reopened.GetInt("Cash"));
     }
@@ -162,14 +151,14 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     [MemberData(nameof(UnopenablePaths))]
     public void AnUnopenablePathFallsBackToMemoryWithoutTouchingIt(string why, Func<string, string> makePath)
     {
-        var path = makePath(_folder.Path);
-        var before = Directory.GetFileSystemEntries(_folder.Path, "*", SearchOption.AllDirectories).Order().ToArray();
+        var path = makePath(Folder.Path);
+        var before = Directory.GetFileSystemEntries(Folder.Path, "*", SearchOption.AllDirectories).Order().ToArray();
 
         using var store = SqliteSettingsStore.OpenOrFallback(path, ShortWait);
 
         Assert.IsType<MemorySettingsStore>(store);
-        Assert.Single(_log.At(LogLevel.Error));
-        Assert.True(before.SequenceEqual(Directory.GetFileSystemEntries(_folder.Path, "*", SearchOption.AllDirectories).Order()), why);
+        Assert.Single(Logged.At(LogLevel.Error));
+        Assert.True(before.SequenceEqual(Directory.GetFileSystemEntries(Folder.Path, "*", SearchOption.AllDirectories).Order()), why);
     }
 
     [Fact]
@@ -193,7 +182,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     public void ANullValueReadsAsNotSetWithOneWarningForItsKey(long kind, NullRead read)
     {
         using (SqliteSettingsStore.Open(StorePath)) { }
-        WithConnection(StorePath, $"INSERT INTO settings (key, kind, value) VALUES ('Coins', {kind}, NULL)");
+        SettingsFile.Execute(StorePath, $"INSERT INTO settings (key, kind, value) VALUES ('Coins', {kind}, NULL)");
 
         using var store = SqliteSettingsStore.Open(StorePath);
         for (int frame = 0; frame < 5; frame++)
@@ -207,7 +196,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
             }
         }
 
-        var warning = Assert.Single(_log.Lines).Message;
+        var warning = Assert.Single(Logged.Lines).Message;
         Assert.Contains("Coins", warning);
         Assert.Contains("NULL", warning);
         Assert.Equal(new SettingEntry("Coins", SettingKind.Null, ""), Assert.Single(store.Entries()));
@@ -221,7 +210,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     {
         static void FirstCopysRun(ISettingsStore store) { store.SetInt("Cash", 772); store.SetInt("CollectedCash", 0); }
 
-        var alone = _folder.File("alone.db");
+        var alone = Folder.File("alone.db");
         using (var first = SqliteSettingsStore.OpenOrFallback(alone)) FirstCopysRun(first);
 
         ISettingsStore second;
@@ -239,10 +228,10 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         }
         second.Dispose();
 
-        var warning = Assert.Single(_log.Lines);
+        var warning = Assert.Single(Logged.Lines);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains("in use by another copy", warning.Message);
-        Assert.Equal(Hash(alone), Hash(StorePath));
+        Assert.Equal(SettingsFile.Hash(alone), SettingsFile.Hash(StorePath));
         // Once the first copy has closed it, the file is free again.
         using var next = SqliteSettingsStore.Open(StorePath);
         Assert.Equal(772, next.GetInt("Cash"));
@@ -270,12 +259,12 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     [InlineData(false)]
     public void ACorruptFileInAFolderTheGameCannotWriteIsReportedAsCorrupt(bool lockFileLeftByAnEarlierRun)
     {
-        var folder = _folder.File("locked-folder");
+        var folder = Folder.File("locked-folder");
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, "settings.db");
         File.WriteAllText(path, "not a database, padded out past the header size of one hundred bytes.........................");
         if (lockFileLeftByAnEarlierRun) File.WriteAllText(SqliteSettingsStore.LockPathFor(path), "");
-        var before = Directory.GetFiles(folder).Order().Select(f => Path.GetFileName(f) + "=" + Hash(f)).ToArray();
+        var before = Directory.GetFiles(folder).Order().Select(f => Path.GetFileName(f) + "=" + SettingsFile.Hash(f)).ToArray();
         // Root may write anywhere; an immutable folder refuses even root a new or renamed file.
         if (!Run("chattr", "+i", folder)) { Console.WriteLine("not run: chattr +i is not available on this file system"); return; }
         try
@@ -288,7 +277,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         {
             Run("chattr", "-i", folder);
         }
-        Assert.Equal(before, Directory.GetFiles(folder).Order().Select(f => Path.GetFileName(f) + "=" + Hash(f)).ToArray());
+        Assert.Equal(before, Directory.GetFiles(folder).Order().Select(f => Path.GetFileName(f) + "=" + SettingsFile.Hash(f)).ToArray());
     }
 
     private static bool Throws(Action action)
@@ -308,30 +297,10 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         catch (System.ComponentModel.Win32Exception) { return false; }
     }
 
-    private static string Hash(string file) => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file)));
-
     private static void WriteManyEntries(string path)
     {
         using var store = SqliteSettingsStore.Open(path);
         for (int i = 0; i < 400; i++) store.SetString($"itemDataIndex_{i}_level0position", new string('x', 200));
-    }
-
-    private static void WithConnection(string path, string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static string? Scalar(string path, string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return Convert.ToString(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Another connection that holds the file exclusively until disposed, as a second copy of the game mid-write would.</summary>
@@ -346,5 +315,5 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     private string Fingerprint() =>
-        string.Join(";", Directory.GetFiles(_folder.Path).Order().Select(f => Path.GetFileName(f) + "=" + Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f)))));
+        string.Join(";", Directory.GetFiles(Folder.Path).Order().Select(f => Path.GetFileName(f) + "=" + SettingsFile.Hash(f)));
 }

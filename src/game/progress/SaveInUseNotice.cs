@@ -18,8 +18,8 @@ public static class SaveInUseNotice
     public static SceneObject Show()
     {
         var canvas = UiBuild.Canvas("SaveInUseNotice", sortOrder: 1000);
-        var strip = UiBuild.Panel(UiBuild.Rect(canvas.Transform, "Strip", UiAnchor.Top, new Vector2(0f, -30f), new Vector2(1180f, 48f)),
-            new UiColor(0.45f, 0.08f, 0.05f, 0.92f), cornerRadius: 8f);
+        var strip = UiBuild.Panel(UiBuild.Rect(canvas.Transform, "Strip", UiAnchor.Bottom, new Vector2(0f, 36f), new Vector2(960f, 48f)),
+            new UiColor(0.45f, 0.08f, 0.05f, 1f), cornerRadius: 8f);
         // Information only: clicks go through to the menu beneath.
         strip.BlocksPointer = false;
         UiBuild.Text(UiBuild.Stretched(strip.Transform, "Message"), Text, 22f, color: UiColor.Rgb(0xFFFFFF));
