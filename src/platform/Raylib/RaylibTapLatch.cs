@@ -19,6 +19,7 @@ public sealed unsafe class RaylibTapLatch
     // The window library calls a plain function, so what it reports has to live in static fields.
     private static readonly bool[] MousePressedSinceCollect = new bool[MouseButtonCount];
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibMouseHandler;
+    private static nint? _setMouseCallback;
 
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _mouse = new bool[MouseButtonCount];
@@ -55,15 +56,23 @@ public sealed unsafe class RaylibTapLatch
     {
         var window = (nint)Raylib.GetWindowHandle();
         if (window == 0) return false;
-        var raylib = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
-        var anchor = NativeLibrary.GetExport(raylib, nameof(Raylib.GetWindowHandle));
-        if (NativeSymbolFinder.Find(("GetWindowHandle", anchor), "glfwSetMouseButtonCallback") is not [var setCallback]) return false;
-        var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setCallback;
-        var previous = set(window, &OnMouseButton);
-        // A window already hooked hands back our own handler; keep raylib's.
-        if (previous != (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton) _raylibMouseHandler = previous;
+        _setMouseCallback ??= FindSetMouseCallback();
+        if (_setMouseCallback == 0) return false;
+        var set = (delegate* unmanaged[Cdecl]<nint, nint, nint>)_setMouseCallback.Value;
+        var ours = (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton;
+        var previous = set(window, ours);
+        // A window hooked twice hands back our own handler; calling that would never reach raylib's.
+        if (previous != ours) _raylibMouseHandler = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous;
         Array.Clear(MousePressedSinceCollect);
         return true;
+    }
+
+    /// <summary>The window library's setter for button handlers inside raylib's library (not exported), or 0.</summary>
+    private static nint FindSetMouseCallback()
+    {
+        var raylib = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
+        var anchor = NativeLibrary.GetExport(raylib, nameof(Raylib.GetWindowHandle));
+        return NativeSymbolFinder.Find((nameof(Raylib.GetWindowHandle), anchor), "glfwSetMouseButtonCallback") is [var found] ? found : 0;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
