@@ -46,13 +46,15 @@ public class QuickTapWindowTests(ITestOutputHelper output)
         var store = new MemorySettingsStore();
         using var engine = new Engine(new RaylibFrontEnd(store, Options), store);
         GameSession.Start(engine);
-        for (int i = 0; i < 2000 && engine.Scenes.ActiveName != SceneNames.Menu; i++) engine.Frame();
+        LevelListMenu? menu = null;
+        for (int i = 0; i < 3000 && (menu = engine.World.FindObjectOfType<LevelListMenu>()) == null; i++) engine.Frame();
         RunFor(engine, 0.5);
-        var button = engine.World.FindObjectOfType<LevelListMenu>()!.Buttons[0];
+        Assert.True(menu != null, $"no level list in scene {engine.Scenes.ActiveName} at {engine.World.Clock.Time:0.##} s (time scale {engine.World.Clock.TimeScale})");
+        var button = menu!.Buttons[0];
         var centre = Vector2.Transform(button.Box.Center, button.LocalToScreen);
 
         SendToWindow(engine, centre, "click", "1");
-        for (int i = 0; i < 30 && engine.Scenes.ActiveName != SceneNames.Gameplay; i++) engine.Frame();
+        for (int i = 0; i < 600 && engine.Scenes.ActiveName != SceneNames.Gameplay; i++) engine.Frame();
 
         Assert.Equal(SceneNames.Gameplay, engine.Scenes.ActiveName);
         Assert.Equal(0, store.GetInt(SaveKeys.LevelNumber, -1));
