@@ -33,7 +33,8 @@ public sealed record CommandLine
           --seed N              seed the random source for a repeatable run
           --screenshot FILE     save a PNG of the window to FILE, then quit
           --after S             with --screenshot: after S seconds of game time (default 1)
-          --dump-prefs          print the saved settings as key<TAB>kind<TAB>value and exit
+          --dump-prefs          print the saved settings as key<TAB>kind<TAB>value and exit (kind null:
+                                a value that reads as not set); a file it cannot open: the reason, status 1
           --help                show this text
         """;
 

@@ -1,5 +1,6 @@
 using QuietHands.Game.Autoplay;
 using QuietHands.Game.Controls;
+using QuietHands.Game.Progress;
 using QuietHands.Game.Sounds;
 using QuietHands.Platform;
 using QuietHands.Platform.Windowing;
@@ -10,21 +11,21 @@ namespace QuietHands.Game;
 public sealed class GameRunner
 {
     private readonly CommandLine _options;
+    private SettingsFileState _saveState;
 
     public GameRunner(CommandLine options) => _options = options;
 
     public int Run()
     {
         string storePath = _options.PrefsPath ?? SettingsLocation.DefaultPath();
+        // Counted from here, so an error while opening the store fails a headless run too.
+        Log.ResetCounts();
         Log.AttachFile(SettingsLocation.LogPathFor(storePath));
         try
         {
-            using var store = SqliteSettingsStore.OpenOrFallback(storePath);
-            if (_options.DumpPrefs)
-            {
-                Console.Out.Write(SettingsDump.Format(store));
-                return 0;
-            }
+            if (_options.DumpPrefs) return DumpPrefs(storePath);
+            using var store = SqliteSettingsStore.OpenOrFallback(storePath, SqliteSettingsStore.DefaultBusyTimeout, out var state);
+            _saveState = state;
             return _options.Headless ? RunHeadless(store) : RunWindow(store);
         }
         finally
@@ -33,9 +34,24 @@ public sealed class GameRunner
         }
     }
 
+    /// <summary>Prints the store, or why it cannot be read (a dump of the empty fallback would look like no settings).</summary>
+    private static int DumpPrefs(string storePath)
+    {
+        try
+        {
+            using var store = SqliteSettingsStore.Open(storePath);
+            Console.Out.Write(SettingsDump.Format(store));
+            return 0;
+        }
+        catch (SettingsUnavailableException e)
+        {
+            Console.Error.WriteLine($"QuietHands: {e.Message}");
+            return 1;
+        }
+    }
+
     private int RunHeadless(ISettingsStore store)
     {
-        Log.ResetCounts();
         using var engine = new Engine(new HeadlessFrontEnd(), store, _options.Seed);
         if (!TryStart(engine)) return 2;
         var pilot = StartAutopilot(engine);
@@ -59,6 +75,7 @@ public sealed class GameRunner
         try
         {
             GameSession.Start(engine, _options.Level, _options.Scene);
+            if (_saveState == SettingsFileState.InUse) SaveInUseNotice.Show();
             return true;
         }
         catch (ArgumentException e)

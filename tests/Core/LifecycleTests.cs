@@ -155,6 +155,50 @@ public class LifecycleTests
         finally { Log.RemoveListener(Listen); }
     }
 
+    /// <summary>An engine service that counts its passes and, on its first pass of one kind, brings in another.</summary>
+    private sealed class Spawning : IWorldSystem
+    {
+        public World World = null!;
+        public bool SpawnInPhysics;
+        public Spawning? Spawned;
+        public int Order { get; init; }
+        public int Frames, Steps;
+
+        public void PhysicsStep(float fixedDeltaTime) { Steps++; if (SpawnInPhysics) Spawn(); }
+        public void Frame(float deltaTime) { Frames++; if (!SpawnInPhysics) Spawn(); }
+
+        private void Spawn()
+        {
+            if (Spawned != null) return;
+            // Order 0 sorts it in front of its maker, where an index loop would run its maker twice.
+            Spawned = new Spawning { World = World, SpawnInPhysics = SpawnInPhysics, Order = 0 };
+            Spawned.Spawned = Spawned;
+            World.AddSystem(Spawned);
+        }
+
+        public void Dispose() { }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AServiceAddedWhileTheServicesRunJoinsFromTheNextPass(bool duringPhysics)
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02f);
+        var maker = new Spawning { World = host.World, SpawnInPhysics = duringPhysics, Order = 5 };
+        host.World.AddSystem(maker);
+
+        host.Step(1);
+        var spawned = maker.Spawned!;
+        Assert.Equal((1, 1), (maker.Frames, maker.Steps));
+        // Added during the physics pass, it still sees this frame's service pass; added during that pass, neither.
+        Assert.Equal(duringPhysics ? (1, 0) : (0, 0), (spawned.Frames, spawned.Steps));
+
+        host.Step(2);
+        Assert.Equal((3, 3), (maker.Frames, maker.Steps));
+        Assert.Equal(duringPhysics ? (3, 2) : (2, 2), (spawned.Frames, spawned.Steps));
+    }
+
     private sealed class Thrower : Component
     {
         protected override void OnFrame() => throw new InvalidOperationException("boom");

@@ -53,6 +53,18 @@ public class InputBindingsTests : IDisposable
     }
 
     [Fact]
+    public void AHugeSavedBindingIsQuotedOnlyInPartInTheLog()
+    {
+        var store = new MemorySettingsStore();
+        store.SetString("bind.Interact", "E, " + new string('Q', 1 << 20));
+        Load(store);
+        var line = Assert.Single(_log, m => m.Contains("bind.Interact"));
+        Assert.True(line.Length < 600, $"the log line is {line.Length} characters long");
+        Assert.Contains("E, QQQ", line);
+        Assert.Contains($"({(1 << 20) + 3} characters in all)", line);
+    }
+
+    [Fact]
     public void ASavedBindingOfTheWrongKindOrAxisShapeFallsBackToo()
     {
         var store = new MemorySettingsStore();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuietHands.Platform;
+using QuietHands.Platform.Tweening;
 using static QuietHands.Tests.Physics.PhysicsTestKit;
 
 namespace QuietHands.Tests.Physics;
@@ -146,6 +147,23 @@ public class TriggerTests : IDisposable
         walker.Owner.Layer = 21;
         _host.Step(1);
         Assert.Equal(1, volume.Count("enter"));
+    }
+
+    [Fact]
+    public void AVolumeWhoseEntryStartsTheScenesFirstTweenKeepsTheFrameRunning()
+    {
+        // The first tween of a scene brings the tween service into being from inside the physics services' pass.
+        Assert.Null(_host.World.GetSystem<TweenSystem>());
+        var volumeObject = Box("volume", new Vector3(0f, 1f, 0f), Vector3.One * 2f, trigger: true);
+        var lid = new SceneObject("lid");
+        volumeObject.AddComponent<ContactJournal>(j => j.OnEnter = _ => Tweens.Move(lid.Transform, new Vector3(0f, 5f, 0f), 0.1f));
+        Walker("walker", new Vector3(0f, 1f, 0f));
+
+        _host.Step(1);
+        Assert.NotNull(_host.World.GetSystem<TweenSystem>());
+        _host.Step(10);
+
+        Near(new Vector3(0f, 5f, 0f), lid.Transform.Position);
     }
 
     [Fact]

@@ -1,9 +1,12 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using Microsoft.Data.Sqlite;
 using QuietHands.Platform;
 
 namespace QuietHands.Tests.Settings;
 
 /// <summary>A fresh folder under the system temp folder, removed with everything in it.</summary>
-internal sealed class TempFolder : IDisposable
+public sealed class TempFolder : IDisposable
 {
     public TempFolder() => Directory.CreateDirectory(Path);
 
@@ -19,7 +22,7 @@ internal sealed class TempFolder : IDisposable
 }
 
 /// <summary>Collects the engine log lines written while it is alive.</summary>
-internal sealed class LogCapture : IDisposable
+public sealed class LogCapture : IDisposable
 {
     private readonly List<(LogLevel Level, string Message)> _lines = new();
 
@@ -49,4 +52,48 @@ internal sealed class BoundMemorySettings : IDisposable
 public sealed class GlobalStateCollection
 {
     public const string Name = "Settings global state";
+}
+
+/// <summary>A settings file in a fresh folder, with the log captured, for tests of real files.</summary>
+public abstract class SettingsFileTest : IDisposable
+{
+    protected readonly TempFolder Folder = new();
+    protected readonly LogCapture Logged = new();
+
+    protected string StorePath => Folder.File("settings.db");
+
+    public void Dispose()
+    {
+        Logged.Dispose();
+        Folder.Dispose();
+    }
+}
+
+/// <summary>Reaching into a settings file behind the store's back, as another tool or a hand edit would.</summary>
+public static class SettingsFile
+{
+    public static void Execute(string path, string sql)
+    {
+        using var connection = Connect(path);
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    public static string? Scalar(string path, string sql)
+    {
+        using var connection = Connect(path);
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToString(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+    }
+
+    public static string Hash(string file) => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file)));
+
+    private static SqliteConnection Connect(string path)
+    {
+        var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        return connection;
+    }
 }

@@ -26,14 +26,14 @@ public sealed class LevelListMenu : Component
 
     public void Refresh()
     {
-        int unlocked = Math.Clamp(SavedSettings.GetInt(SaveKeys.UnlcokedLevels, 1), 1, Level.Count);
+        int unlocked = SavedRange.Clamped(SaveKeys.UnlcokedLevels, 1, 1, Level.Count);
         for (int i = 0; i < Buttons.Count; i++) Buttons[i].Interactable = i < unlocked;
         if (CashText != null) CashText.Text = $"Cash: {SavedSettings.GetInt(SaveKeys.Cash)} $";
     }
 
     public void Choose(int levelIndex)
     {
-        if (levelIndex >= Math.Clamp(SavedSettings.GetInt(SaveKeys.UnlcokedLevels, 1), 1, Level.Count)) return;
+        if (levelIndex >= SavedRange.Clamped(SaveKeys.UnlcokedLevels, 1, 1, Level.Count)) return;
         SavedSettings.SetInt(SaveKeys.LevelNumber, levelIndex);
         Log.Info($"level {levelIndex + 1} chosen");
         World.Current.Scenes.Load(SceneNames.Gameplay);

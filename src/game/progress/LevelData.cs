@@ -8,9 +8,10 @@ public static class LevelData
 {
     /// <summary>
     /// "LevelNumber", read afresh each time rather than cached: it can change during the scene (a store
-    /// reset, the next-level request) and every reader must see the stored value.
+    /// reset, the next-level request) and every reader must see the stored value. A value that names no level
+    /// plays level 1, so the scene never starts with nothing switched on.
     /// </summary>
-    public static int Index => SavedSettings.GetInt(SaveKeys.LevelNumber);
+    public static int Index => SavedRange.Read(SaveKeys.LevelNumber, 0, 0, Level.Last.Index, fallback: 0);
 
     public static Level Level => Level.FromIndex(Index);
 

@@ -20,7 +20,7 @@ public static class MessageBars
     {
         if (bar == null || bar.IsDestroyed)
         {
-            Log.Warning($"no message bar to show \"{text}\"");
+            Log.Warning($"no message bar to show \"{Log.Quote(text)}\"");
             return false;
         }
         if (bar.ActiveSelf) return false;

@@ -61,7 +61,7 @@ public sealed class UI_Managger : Component
     public void UnlockNextLevelPrefs()
     {
         int n = LevelData.Index;
-        int unlocked = SavedSettings.GetInt(SaveKeys.UnlcokedLevels, 1);
+        int unlocked = SavedRange.Clamped(SaveKeys.UnlcokedLevels, 1, 1, Level.Count);
         if (n <= Level.Last.Index - 1 && n + 1 == unlocked)
         {
             unlocked++;

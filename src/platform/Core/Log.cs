@@ -13,12 +13,22 @@ public static class Log
     /// <summary>When false, lines are not echoed to standard error (the file and listeners still get them).</summary>
     public static bool EchoToConsole { get; set; } = true;
 
+    /// <summary>The most of a quoted value a line shows; a saved value can be megabytes long.</summary>
+    public const int QuoteLimit = 200;
+
     public static int ErrorCount { get; private set; }
     public static int WarningCount { get; private set; }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>
+    /// <paramref name="value"/> as a log line should quote it: whole when short, otherwise its first
+    /// <see cref="QuoteLimit"/> characters and how long it really is.
+    /// </summary>
+    public static string Quote(string value) =>
+        value.Length <= QuoteLimit ? value : $"{value[..QuoteLimit]}… ({value.Length} characters in all)";
 
     /// <summary>Receives every line; tests use it to assert on messages the game logs.</summary>
     public static void AddListener(Action<LogLevel, string> listener) { lock (Gate) _listeners += listener; }

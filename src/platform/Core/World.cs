@@ -22,6 +22,10 @@ public sealed class World
     private readonly List<Component> _destroyComponents = new();
     private readonly List<(object Target, double Due)> _delayedDestroys = new();
     private readonly List<IWorldSystem> _systems = new();
+    // Services asked for while the services are being stepped (a trigger callback starting a scene's first tween)
+    // wait here and join before the next pass, so no pass sees its list change under it.
+    private readonly List<IWorldSystem> _joiningSystems = new();
+    private bool _steppingSystems;
     private bool _anyDestroyed;
 
     public World()
@@ -50,6 +54,7 @@ public sealed class World
     /// <summary>Engine services (physics, tweens, navigation, audio) stepped by the world in the order added.</summary>
     public void AddSystem(IWorldSystem system)
     {
+        if (_steppingSystems) { _joiningSystems.Add(system); return; }
         _systems.Add(system);
         _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
@@ -57,6 +62,7 @@ public sealed class World
     public T? GetSystem<T>() where T : class, IWorldSystem
     {
         foreach (var s in _systems) if (s is T t) return t;
+        foreach (var s in _joiningSystems) if (s is T t) return t;
         return null;
     }
 
@@ -82,7 +88,7 @@ public sealed class World
         Dispatch(_frameList, static c => c.RunFrame());
         DelayedCalls.Run();
         Sequences.StepFrame();
-        foreach (var system in _systems) system.Frame(Clock.FrameDeltaTime);
+        StepSystems(physics: false);
         Dispatch(_lateList, static c => c.RunLateFrame());
     }
 
@@ -98,9 +104,29 @@ public sealed class World
     {
         Clock.BeginPhysicsStep();
         Dispatch(_physicsList, static c => c.RunPhysicsStep());
-        foreach (var system in _systems) system.PhysicsStep(Clock.FixedDeltaTime);
+        StepSystems(physics: true);
         Clock.EndPhysicsStep();
         Sequences.StepAfterPhysics();
+    }
+
+    private void StepSystems(bool physics)
+    {
+        _steppingSystems = true;
+        try
+        {
+            for (int i = 0; i < _systems.Count; i++)
+            {
+                if (physics) _systems[i].PhysicsStep(Clock.FixedDeltaTime);
+                else _systems[i].Frame(Clock.FrameDeltaTime);
+            }
+        }
+        finally
+        {
+            _steppingSystems = false;
+        }
+        if (_joiningSystems.Count == 0) return;
+        foreach (var joining in _joiningSystems) AddSystem(joining);
+        _joiningSystems.Clear();
     }
 
     private static void Dispatch(List<Component> list, Action<Component> call)
@@ -419,7 +445,9 @@ public sealed class World
         Sequences.StopAll();
         DelayedCalls.Clear();
         foreach (var s in _systems) s.Dispose();
+        foreach (var s in _joiningSystems) s.Dispose();
         _systems.Clear();
+        _joiningSystems.Clear();
     }
 
     /// <summary>Which lifecycle methods a component type overrides, so only those are called each frame.</summary>

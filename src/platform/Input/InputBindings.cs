@@ -106,7 +106,7 @@ public sealed class InputBindings
     private static void Reject(ISettingsStore store, string name, IEnumerable<string> defaults)
     {
         var entry = store.Entries().FirstOrDefault(e => e.Key == KeyPrefix + name);
-        Log.Warning($"saved binding {KeyPrefix}{name} = \"{entry.Value}\" is not understood; using {string.Join(", ", defaults)}");
+        Log.Warning($"saved binding {KeyPrefix}{name} = \"{Log.Quote(entry.Value)}\" is not understood; using {string.Join(", ", defaults)}");
     }
 
     private static float LoadSensitivity(ISettingsStore store)
@@ -115,7 +115,7 @@ public sealed class InputBindings
         float value = store.GetFloat(SensitivityKey, float.NaN);
         if (IsUsableSensitivity(value)) return value;
         var entry = store.Entries().FirstOrDefault(e => e.Key == SensitivityKey);
-        Log.Warning($"saved {SensitivityKey} = \"{entry.Value}\" is not usable (a number from {MinSensitivity} to {MaxSensitivity}); using {DefaultSensitivity.ToString(CultureInfo.InvariantCulture)}");
+        Log.Warning($"saved {SensitivityKey} = \"{Log.Quote(entry.Value)}\" is not usable (a number from {MinSensitivity} to {MaxSensitivity}); using {DefaultSensitivity.ToString(CultureInfo.InvariantCulture)}");
         return DefaultSensitivity;
     }
 

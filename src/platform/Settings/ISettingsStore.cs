@@ -1,6 +1,8 @@
 namespace QuietHands.Platform;
 
-public enum SettingKind { Int, Float, Text }
+/// <summary>What a stored value is; <see cref="Null"/> is a row with no value (from another tool or a hand edit),
+/// which every reader takes as absent.</summary>
+public enum SettingKind { Int, Float, Text, Null }
 
 /// <summary>One stored value, as listed by <see cref="ISettingsStore.Entries"/>.</summary>
 public readonly record struct SettingEntry(string Key, SettingKind Kind, string Value);

@@ -15,7 +15,8 @@ public sealed class MemorySettingsStore : ISettingsStore
     /// <summary>Starts with a copy of <paramref name="entries"/> (used to carry on from a store that failed mid-run).</summary>
     internal MemorySettingsStore(IEnumerable<SettingEntry> entries)
     {
-        foreach (var entry in entries) _values[entry.Key] = SettingValue.FromEntry(entry);
+        foreach (var entry in entries)
+            if (entry.Kind != SettingKind.Null) _values[entry.Key] = SettingValue.FromEntry(entry);
     }
 
     public int GetInt(string key, int defaultValue = 0) =>

@@ -6,7 +6,8 @@ namespace QuietHands.Platform;
 public static class SettingsDump
 {
     /// <summary>
-    /// Entries in key order; kind is <c>int</c>, <c>float</c> or <c>text</c>; floats in invariant "R" form.
+    /// Entries in key order; kind is <c>int</c>, <c>float</c> or <c>text</c>, or <c>null</c> (with an empty value) for a
+    /// row that holds no value and reads as not set; floats in invariant "R" form.
     /// Backslash, tab, carriage return and newline in keys and values are written as <c>\\</c>, <c>\t</c>, <c>\r</c>, <c>\n</c>
     /// so every entry stays on one line.
     /// </summary>
@@ -27,6 +28,7 @@ public static class SettingsDump
     {
         SettingKind.Int => "int",
         SettingKind.Float => "float",
+        SettingKind.Null => "null",
         _ => "text",
     };
 

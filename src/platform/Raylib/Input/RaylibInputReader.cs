@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuietHands.Platform.UI;
+using QuietHands.Platform.Windowing;
 using Raylib_cs;
 
 namespace QuietHands.Platform.Input;
@@ -10,7 +11,8 @@ namespace QuietHands.Platform.Input;
 /// Buttons and axes are written only when the device's state changes, so on-screen controls and tests can hold
 /// the same names without being overwritten every frame. A left press that lands on the interface belongs to
 /// the interface: it does not also fire "Fire1". While the cursor is captured the mouse looks around and the
-/// pointer stays released, so the hidden cursor never clicks the HUD.
+/// pointer stays released, so the hidden cursor never clicks the HUD. A key or mouse button pressed and released
+/// between two frames reads as held for one frame (<see cref="RaylibTapLatch"/>), so quick taps are not lost.
 /// </summary>
 public sealed class RaylibInputReader
 {
@@ -26,6 +28,7 @@ public sealed class RaylibInputReader
     private readonly bool[] _buttonHeld;
     private readonly float[] _axisValue;
     private readonly bool[] _axisButtonHeld;
+    private readonly RaylibTapLatch _taps = new();
     private bool? _cursorLocked;
     private bool _leftWasDown, _leftOnInterface;
 
@@ -46,6 +49,7 @@ public sealed class RaylibInputReader
         bool locked = input.CursorLocked;
         ApplyCursor(locked);
         bool pad = Raylib.IsGamepadAvailable(Pad);
+        _taps.Collect();
 
         ReadPointer(input, screen, locked);
         for (int i = 0; i < _buttonHeld.Length; i++)
@@ -75,7 +79,7 @@ public sealed class RaylibInputReader
 
     private void ReadPointer(InputState input, Vector2 screen, bool locked)
     {
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left) || _taps.MousePressed(MouseButton.Left);
         var position = Raylib.GetMousePosition();
         if (Raylib.GetTouchPointCount() > 0)
         {
@@ -117,8 +121,9 @@ public sealed class RaylibInputReader
 
     private bool Held(InputControl c, bool pad) => c.Device switch
     {
-        ControlDevice.Key => Raylib.IsKeyDown((KeyboardKey)c.Code),
-        ControlDevice.Mouse => Raylib.IsMouseButtonDown((MouseButton)c.Code) && !(c.Code == (int)MouseButton.Left && _leftOnInterface),
+        ControlDevice.Key => Raylib.IsKeyDown((KeyboardKey)c.Code) || _taps.KeyPressed((KeyboardKey)c.Code),
+        ControlDevice.Mouse => (Raylib.IsMouseButtonDown((MouseButton)c.Code) || _taps.MousePressed((MouseButton)c.Code))
+            && !(c.Code == (int)MouseButton.Left && _leftOnInterface),
         ControlDevice.PadButton => pad && Raylib.IsGamepadButtonDown(Pad, (GamepadButton)c.Code),
         _ => pad && AxisOf(c) >= 0.5f,
     };
