@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using QuietHands.Game;
+using QuietHands.Game.Controls;
 using QuietHands.Game.Menus;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes;
@@ -18,7 +19,7 @@ namespace QuietHands.Tests.Input;
 public class QuickTapWindowTests(ITestOutputHelper output)
 {
     private const string Xdotool = "/usr/bin/xdotool";
-    private static readonly WindowOptions Options = new() { Width = 640, Height = 360, VSync = false, Audio = false, Resizable = false, Title = WindowTitle };
+    private static readonly WindowOptions Options = new() { Width = 640, Height = 360, VSync = false, Audio = false, Resizable = false, Title = WindowTitle, DefaultBindings = GameControls.Defaults() };
     private const string WindowTitle = "quick-tap-test";
 
     [Fact]

@@ -125,6 +125,21 @@ public class RaylibWindowTests(ITestOutputHelper output)
         Assert.Contains("already open", refusal);
     }
 
+    [Fact]
+    public void WindowsOpenOneAfterAnotherOnAServerThatResetsWhenItsLastClientLeaves()
+    {
+        // A private Xvfb resets whenever its last client disconnects: each window closing, and the display check
+        // before each window opens, leaves it with none. A window opened into that reset used to crash the process.
+        using var display = VirtualDisplay.Open(out var reason);
+        if (display == null) { output.WriteLine($"not run: {reason}"); return; }
+        for (int i = 0; i < 8; i++)
+        {
+            Assert.True(RaylibFrontEnd.TryCreate(new MemorySettingsStore(), Options, out var frontEnd, out var why), $"window {i + 1}: {why}");
+            using (var engine = new Engine(frontEnd!, new MemorySettingsStore())) engine.Frame();
+            Thread.Sleep(100);
+        }
+    }
+
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":4711", "cannot connect")]

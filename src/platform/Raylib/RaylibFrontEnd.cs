@@ -35,8 +35,8 @@ public sealed unsafe class RaylibFrontEnd : IFrontEnd
         _store = store;
         _options = options ?? new WindowOptions();
         if (_open != null) throw new FrontEndUnavailableException("a window is already open; close it before opening another");
-        if (DisplayProbe.WhyUnavailable() is { } reason) throw new FrontEndUnavailableException(reason);
-        OpenWindow();
+        using (var display = DisplayProbe.Open(out var reason) ?? throw new FrontEndUnavailableException(reason))
+            OpenWindow();
         var shader = LightingShader.TryLoad();
         if (shader == null)
         {
