@@ -1,4 +1,5 @@
 using QuietHands.Platform;
+using QuietHands.Platform.UI;
 
 namespace QuietHands.Game.Progress;
 
@@ -36,7 +37,10 @@ public sealed class LevelCompleteSummary : Component
     /// <summary>The closing buttons: home instead of next on the last level, and restart.</summary>
     internal void ShowButtons()
     {
-        (LevelData.Index == LevelData.LastIndex ? HomeBtn : NextBtn)?.SetActive(true);
+        var onward = LevelData.Index == LevelData.LastIndex ? HomeBtn : NextBtn;
+        onward?.SetActive(true);
         RestartBtn?.SetActive(true);
+        var keys = GetComponent<UiFocusPanel>();
+        if (keys != null) keys.DefaultSelection = onward?.GetComponent<UiButton>();
     }
 }

@@ -79,6 +79,11 @@ public sealed class InputBindings
         new("WeaponReload", "Reload", [K(KeyboardKey.R)]),
         new("WeaponAttachment", "Weapon attachment", [K(KeyboardKey.T)]),
         new("FireMode", "Fire mode", [K(KeyboardKey.V)]),
+        // Menus: read only while a card, panel or menu is up, so they may share keys with play.
+        new("MenuSubmit", "Choose in a menu", [K(KeyboardKey.Enter), K(KeyboardKey.KpEnter), P(GamepadButton.RightFaceDown)]),
+        new("MenuBack", "Back out of a menu", [K(KeyboardKey.Escape), P(GamepadButton.RightFaceRight)]),
+        new("MenuNext", "Next in a menu", [K(KeyboardKey.Tab)]),
+        new("MenuReverse", "Held with next: previous in a menu", [K(KeyboardKey.LeftShift), K(KeyboardKey.RightShift)]),
     ],
     [
         new("Horizontal", "Move left / right, turn a lock", [Pair(K(KeyboardKey.A), K(KeyboardKey.D)), Pair(K(KeyboardKey.Left), K(KeyboardKey.Right)), One(InputControl.PadAxis(GamepadAxis.LeftX))]),
@@ -87,6 +92,8 @@ public sealed class InputBindings
         new("RightTrigger", "Lean right", [One(K(KeyboardKey.X)), One(InputControl.PadAxis(GamepadAxis.RightTrigger))]),
         new("DpadX", "Weapon pad left / right", [Pair(P(GamepadButton.LeftFaceLeft), P(GamepadButton.LeftFaceRight))]),
         new("DpadY", "Weapon pad down / up", [Pair(P(GamepadButton.LeftFaceDown), P(GamepadButton.LeftFaceUp))]),
+        new("MenuX", "Move in a menu left / right", [Pair(K(KeyboardKey.Left), K(KeyboardKey.Right)), Pair(P(GamepadButton.LeftFaceLeft), P(GamepadButton.LeftFaceRight)), One(InputControl.PadAxis(GamepadAxis.LeftX))]),
+        new("MenuY", "Move in a menu down / up", [Pair(K(KeyboardKey.Down), K(KeyboardKey.Up)), Pair(P(GamepadButton.LeftFaceDown), P(GamepadButton.LeftFaceUp)), One(InputControl.PadAxis(GamepadAxis.LeftY, inverted: true))]),
     ]);
 
     // ---------------------------------------------------------------- settings
