@@ -72,18 +72,18 @@ public sealed class LevelListMenu : Component
         title.Bold = true;
         UiBuild.Text(UiBuild.Rect(root, "Subtitle", UiAnchor.Top, new Vector2(0, -170), new Vector2(900, 40)), "Choose a level", 28f);
         // Hung from the top under the subtitle, so the two never meet whatever the window's shape.
-        var grid = UiBuild.Rect(root, "Levels", UiAnchor.Top, new Vector2(0, -210), new Vector2(900, 460));
+        var grid = UiBuild.Rect(root, "Levels", UiAnchor.Top, new Vector2(0, -222), new Vector2(960, 400));
         grid.Pivot = UiAnchor.Top;
         var cash = UiBuild.Text(UiBuild.Rect(root, "Cash", UiAnchor.TopRight, new Vector2(-160, -40), new Vector2(280, 40)), "", 26f,
             TextAlign.MiddleRight, UiColor.Rgb(0x81C784));
 
         var menu = canvas.Owner.AddComponent<LevelListMenu>(m => m.CashText = cash);
         const int columns = 5;
-        var size = new Vector2(170, 90);
+        var size = new Vector2(170, 84);
         for (int i = 0; i < LevelData.LevelCount; i++)
         {
             int row = i / columns, column = i % columns;
-            var at = new Vector2((column - (columns - 1) / 2f) * (size.X + 24), -size.Y / 2 - row * (size.Y + 22));
+            var at = new Vector2((column - (columns - 1) / 2f) * (size.X + 24), -size.Y / 2 - row * (size.Y + 16));
             var rect = UiBuild.Rect(grid.Transform, $"Level{i + 1}", UiAnchor.Top, at, size);
             rect.Pivot = UiAnchor.Center;
             var button = UiBuild.Button(rect, $"Level {i + 1}", 28f);

@@ -64,7 +64,7 @@ internal sealed class UiFocus
             Top = top;
             ReleaseKey(click: false);
             // An arrow or stick held from before the panel came up waits for its release.
-            _armed = false;
+            _armed = _ui.Navigation is not { } keys || Direction(_ui.Input, keys) == Vector2.Zero;
         }
         if (Focused == null || !_selectables.Contains(Focused)) Focused = Default();
         if (Top != null) Top.Remembered = Focused;
