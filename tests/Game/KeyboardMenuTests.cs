@@ -6,6 +6,7 @@ using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes;
 using QuietHands.Platform;
 using QuietHands.Platform.UI;
+using QuietHands.Tests.UI;
 
 namespace QuietHands.Tests.Game;
 
@@ -18,6 +19,13 @@ public class KeyboardMenuTests
     {
         host.Input.Tap(name);
         host.Step(frames);
+    }
+
+    /// <summary>The Escape key: it holds both the back and the pause actions.</summary>
+    private static void Escape(HeadlessHost host)
+    {
+        host.Input.Tap("MenuBack");
+        Tap(host, "Pause");
     }
 
     private static HeadlessHost LevelWithCard(out SceneObject card)
@@ -50,38 +58,43 @@ public class KeyboardMenuTests
     }
 
     [Fact]
-    public void EscapeClosesOnlyTheTopPanelAndOpensThePauseMenuOnlyWhenNoneIsUp()
+    public void EscapeClosesOnlyTheTopPanelAndPausesOverOneWithoutAWayBack()
     {
         using var host = LevelWithCard(out var card);
         var bag = InventryManager._invenryManagerInstance!.InventryDialogPanel!;
         var pause = host.FindComponent<Zarn_PauseManager>()!.PauseMenu!;
+        var ok = card.GetComponentInChildren<UiButton>()!;
 
-        // The bag opens under the card, which stays on top; the card offers no way back, so Escape does nothing.
+        // The bag opens under the card, which stays on top. A card is only acknowledged, so Escape is play's: it pauses.
         Tap(host, "Bag");
         Assert.True(bag.ActiveSelf);
         Assert.Same(card, Ui(host).FocusPanel!.Owner);
-        Tap(host, "Pause");
-        Tap(host, "MenuBack");
+        Escape(host);
+        Assert.True(pause.ActiveSelf);
+        Assert.Equal("Resume", Ui(host).Focused!.Owner.Name);
+
+        // Escape again goes back out of the pause menu only; the card has its focus back.
+        Escape(host);
+        Assert.False(pause.ActiveSelf);
+        Assert.False(Zarn_PauseManager.GamePaused);
         Assert.True(card.ActiveSelf);
         Assert.True(bag.ActiveSelf);
-        Assert.False(pause.ActiveSelf);
+        Assert.Same(ok, Ui(host).Focused);
 
+        // The bag's way back is its close button: Escape closes it and does not pause.
         Tap(host, "MenuSubmit");
         Assert.False(card.ActiveSelf);
         Assert.Same(bag, Ui(host).FocusPanel!.Owner);
-        Tap(host, "Pause");
+        Escape(host);
         Assert.False(bag.ActiveSelf);
         Assert.False(pause.ActiveSelf);
         Assert.Null(Ui(host).FocusPanel);
 
-        // With nothing up, the key is play's again: it pauses, and goes back out of the pause menu.
-        Tap(host, "Pause");
+        // With nothing up the key pauses, and the gamepad's back button leaves the menu as Escape does.
+        Escape(host);
         Assert.True(pause.ActiveSelf);
-        Assert.True(Zarn_PauseManager.GamePaused);
-        Assert.Equal("Resume", Ui(host).Focused!.Owner.Name);
         Tap(host, "MenuBack");
         Assert.False(pause.ActiveSelf);
-        Assert.False(Zarn_PauseManager.GamePaused);
         Assert.Equal(1f, GameTime.TimeScale);
     }
 
@@ -101,6 +114,27 @@ public class KeyboardMenuTests
         Assert.Equal("Menu", Ui(host).Focused!.Owner.Name);
         Tap(host, "MenuSubmit");
         Assert.True(host.Find("Loading")!.ActiveInHierarchy);
+        Assert.True(host.RunUntil(() => host.Scenes.ActiveName == SceneNames.Menu, 10f));
+    }
+
+    [Fact]
+    public void TheCompleteScreenFocusesNextLevelOnceItsButtonsComeAndEnterGoesOn()
+    {
+        using var host = new HeadlessHost();
+        host.Store.SetInt(SaveKeys.Cash, 400);
+        GameSession.Start(host.Engine, level: 2);
+        host.Step(10);
+        // As the clear point completes the level.
+        var screen = UI_Managger.Instance!.popupGameComplete!;
+        screen.SetActive(true);
+        UI_Managger.Instance.UnlockNextLevelPrefs();
+        host.Step();
+        Assert.Same(screen, Ui(host).FocusPanel?.Owner);
+        Assert.Null(Ui(host).Focused);
+        var next = screen.Transform.Find("NextBtn")!.Owner;
+        Assert.True(host.RunUntil(() => Ui(host).Focused?.Owner == next, 30f));
+        Tap(host, "MenuSubmit");
+        Assert.Equal(2, host.Store.GetInt(SaveKeys.LevelNumber));
         Assert.True(host.RunUntil(() => host.Scenes.ActiveName == SceneNames.Menu, 10f));
     }
 
@@ -162,10 +196,10 @@ public class KeyboardMenuTests
         host.Input.ScreenSize = new Vector2(width, height);
         var menu = OpenLevelList(host, unlocked: 3, lastPlayed: 0);
         var subtitle = host.Find("Subtitle")!.GetComponent<UiText>()!;
-        float subtitleBottom = ScreenBox(subtitle).Max.Y;
-        float firstRowTop = ScreenBox(menu.Buttons[0]).Min.Y;
+        float subtitleBottom = UiTestKit.ScreenRect(subtitle).Max.Y;
+        float firstRowTop = UiTestKit.ScreenRect(menu.Buttons[0]).Min.Y;
         Assert.True(subtitleBottom < firstRowTop, $"subtitle ends at {subtitleBottom}, first row starts at {firstRowTop}");
-        Assert.True(ScreenBox(menu.Buttons[^1]).Max.Y <= height, "the last row is off the screen");
+        Assert.True(UiTestKit.ScreenRect(menu.Buttons[^1]).Max.Y <= height, "the last row is off the screen");
 
         for (int i = 0; i < menu.Buttons.Count; i++)
         {
@@ -176,13 +210,5 @@ public class KeyboardMenuTests
             Assert.Equal(LevelListMenu.LockedText, mark.GetComponentInChildren<UiText>(includeInactive: true)!.Text);
             Assert.NotNull(mark.GetComponentInChildren<UiImage>(includeInactive: true));
         }
-    }
-
-    /// <summary>A widget's rectangle in window pixels (y down).</summary>
-    private static (Vector2 Min, Vector2 Max) ScreenBox(UiWidget w)
-    {
-        var a = Vector2.Transform(w.Box.Min, w.LocalToScreen);
-        var b = Vector2.Transform(w.Box.Max, w.LocalToScreen);
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 }

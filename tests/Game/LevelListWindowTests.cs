@@ -5,6 +5,7 @@ using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes;
 using QuietHands.Platform;
 using QuietHands.Platform.UI;
+using QuietHands.Tests.UI;
 using QuietHands.Platform.Windowing;
 using QuietHands.Tests.Rendering;
 using Xunit.Abstractions;
@@ -34,8 +35,8 @@ public class LevelListWindowTests(ITestOutputHelper output)
             for (int i = 0; i < 5; i++) engine.Frame();
             var menu = engine.World.FindObjectOfType<LevelListMenu>()!;
             Assert.Same(menu.Buttons[0], UiSystem.Of(engine.World).Focused);
-            level1 = ScreenBox(menu.Buttons[0]);
-            level2 = ScreenBox(menu.Buttons[1]);
+            level1 = UiTestKit.ScreenRect(menu.Buttons[0]);
+            level2 = UiTestKit.ScreenRect(menu.Buttons[1]);
             Assert.True(engine.FrontEnd.SaveScreenshot(first));
 
             engine.Input.SetAxis("MenuX", 1f);
@@ -79,12 +80,5 @@ public class LevelListWindowTests(ITestOutputHelper output)
             for (int x = Math.Max(0, (int)box.Min.X - 30); x < (int)box.Min.X - 8; x++)
                 if (IsFrame(shot[x, y])) count++;
         return count;
-    }
-
-    private static (Vector2 Min, Vector2 Max) ScreenBox(UiWidget w)
-    {
-        var a = Vector2.Transform(w.Box.Min, w.LocalToScreen);
-        var b = Vector2.Transform(w.Box.Max, w.LocalToScreen);
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 }

@@ -3,6 +3,7 @@ using QuietHands.Game;
 using QuietHands.Game.Progress;
 using QuietHands.Platform;
 using QuietHands.Platform.UI;
+using QuietHands.Tests.UI;
 
 namespace QuietHands.Tests.Progress;
 
@@ -30,8 +31,8 @@ public class MessageBarClearanceTests
         while (text.IsActiveAndEnabled)
         {
             ui.Refresh(screen);
-            var (barMin, barMax) = ScreenBox(background);
-            var (_, listMax) = ScreenBox(list);
+            var (barMin, barMax) = UiTestKit.ScreenRect(background);
+            var (_, listMax) = UiTestKit.ScreenRect(list);
             Assert.True(barMin.Y > listMax.Y, $"frame {frames}: the bar's top at {barMin.Y} is over the list, which ends at {listMax.Y}");
             float lines = text.Layout().Lines.Count * text.FontSize * text.LineSpacing * text.Canvas!.Scale;
             Assert.True(barMax.Y - barMin.Y >= lines, $"frame {frames}: {lines} pixels of text in a bar {barMax.Y - barMin.Y} high");
@@ -40,12 +41,5 @@ public class MessageBarClearanceTests
         }
         Assert.True(text.Layout().Lines.Count >= 2, "the opening message fits one line: nothing was checked");
         Assert.True(frames > 60);
-    }
-
-    private static (Vector2 Min, Vector2 Max) ScreenBox(UiWidget w)
-    {
-        var a = Vector2.Transform(w.Box.Min, w.LocalToScreen);
-        var b = Vector2.Transform(w.Box.Max, w.LocalToScreen);
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 }

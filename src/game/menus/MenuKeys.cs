@@ -8,7 +8,7 @@ public static class MenuKeys
 {
     public static readonly UiNavigationActions Actions = new(
         Submit: ["MenuSubmit", "Interact"],
-        // The pause key backs out of a panel too, so it never opens the pause menu over one.
+        // The pause key backs out of a panel that has a way back, so it does not also open the pause menu over it.
         Cancel: ["MenuBack", "Pause"],
         Next: "MenuNext",
         Reverse: "MenuReverse",

@@ -112,11 +112,12 @@ internal sealed class UiFocus
             ReleaseKey(click: false);
             return;
         }
-        if (AnyDown(input, actions.Cancel))
+        // Without a way back the press is left to play (the pause key still pauses over a card).
+        if (AnyDown(input, actions.Cancel) && top.CancelButton is { } back && IsSelectable(back))
         {
             UseUp(input, actions.Cancel);
             ReleaseKey(click: false);
-            if (top.CancelButton is { } back && IsSelectable(back)) Click(back);
+            Click(back);
             return;
         }
         if (AnyDown(input, actions.Submit))

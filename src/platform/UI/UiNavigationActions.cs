@@ -5,8 +5,8 @@ namespace QuietHands.Platform.UI;
 /// focused button (held, it holds the button as the mouse would); any one of <see cref="Cancel"/> goes back;
 /// <see cref="Next"/> moves along the reading order, backwards while <see cref="Reverse"/> is held; the axes move
 /// the focus towards the nearest button in their direction, or a focused slider along its length.
-/// While a panel has the keys, the presses of the submit and cancel actions are used up, so the game behind it
-/// does not also act on them.
+/// While a panel has the keys, the presses of the submit actions are used up, and those of the cancel actions when
+/// the panel has a way back to press, so the game behind it does not also act on them.
 /// </summary>
 public sealed record UiNavigationActions(
     IReadOnlyList<string> Submit,
