@@ -99,6 +99,30 @@ public class KeyboardMenuTests
     }
 
     [Fact]
+    public void WhileTheBagIsOpenTheArrowsDoNotWalkTheThief()
+    {
+        using var host = LevelWithCard(out _);
+        Tap(host, "MenuSubmit");
+        var player = host.Find("Player")!;
+        Tap(host, "Bag");
+        var bag = InventryManager._invenryManagerInstance!.InventryDialogPanel!;
+        Assert.Same(bag, Ui(host).FocusPanel!.Owner);
+        var before = player.Transform.Position;
+
+        // An arrow key holds both the menu's axis and play's.
+        host.Input.SetAxis("MenuY", -1f);
+        host.Input.SetAxis("Vertical", -1f);
+        host.Step(30);
+        Assert.True(Vector3.Distance(before, player.Transform.Position) < 0.01f, $"the thief moved to {player.Transform.Position}");
+
+        Tap(host, "Bag");
+        host.Step(30);
+        host.Input.SetAxis("MenuY", 0f);
+        host.Input.SetAxis("Vertical", 0f);
+        Assert.True(Vector3.Distance(before, player.Transform.Position) > 0.3f, "with the bag shut the arrow walks again");
+    }
+
+    [Fact]
     public void ThePauseMenuIsDrivenWhileTimeStandsStill()
     {
         using var host = LevelWithCard(out _);

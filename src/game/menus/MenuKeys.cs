@@ -13,7 +13,9 @@ public static class MenuKeys
         Next: "MenuNext",
         Reverse: "MenuReverse",
         Horizontal: ["MenuX"],
-        Vertical: ["MenuY"]);
+        Vertical: ["MenuY"],
+        // The arrows walk as well as move the focus, and the gamepad's A jumps as well as chooses.
+        HeldStill: ["Horizontal", "Vertical", "Jump"]);
 
     public static void Install(World world) => UiSystem.Of(world).Navigation = Actions;
 }

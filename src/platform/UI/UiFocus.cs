@@ -112,6 +112,8 @@ internal sealed class UiFocus
             ReleaseKey(click: false);
             return;
         }
+        if (top.DirectionalMoves && actions.HeldStill != null)
+            for (int i = 0; i < actions.HeldStill.Count; i++) input.MuteForFrame(actions.HeldStill[i]);
         // Without a way back the press is left to play (the pause key still pauses over a card).
         if (AnyDown(input, actions.Cancel) && top.CancelButton is { } back && IsSelectable(back))
         {
