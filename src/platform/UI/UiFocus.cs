@@ -36,9 +36,6 @@ internal sealed class UiFocus
 
     public UiWidget? Focused { get; private set; }
 
-    /// <summary>The top panel's widgets that can take the focus, in drawing order, as of the last layout.</summary>
-    public IReadOnlyList<UiWidget> Selectables => _selectables;
-
     // ---------------------------------------------------------------- layout
 
     public void BeginLayout()
