@@ -26,6 +26,7 @@ public sealed class World
     // wait here and join before the next pass, so no pass sees its list change under it.
     private readonly List<IWorldSystem> _joiningSystems = new();
     private bool _steppingSystems;
+    private readonly List<IEarlyFrameSystem> _early = new();
     private bool _anyDestroyed;
 
     public World()
@@ -82,6 +83,7 @@ public sealed class World
     public void Tick(float realSeconds)
     {
         int steps = Clock.BeginFrame(realSeconds);
+        RunEarlySystems();
         RunPendingStarts();
         for (int s = 0; s < steps; s++) PhysicsStep();
         RunPendingStarts();
@@ -98,6 +100,15 @@ public sealed class World
         Sequences.StepEndOfFrame();
         FlushDestroys();
         Scenes.ProcessRequests();
+    }
+
+    // A snapshot: a button pressed from the keyboard may bring in a service (a tween) while these run.
+    private void RunEarlySystems()
+    {
+        _early.Clear();
+        foreach (var system in _systems)
+            if (system is IEarlyFrameSystem early) _early.Add(early);
+        foreach (var early in _early) early.EarlyFrame(Clock.UnscaledDeltaTime);
     }
 
     private void PhysicsStep()
