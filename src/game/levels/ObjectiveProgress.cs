@@ -2,14 +2,6 @@ using QuietHands.Platform;
 
 namespace QuietHands.Game.Levels;
 
-/// <summary>What a level script does with the objective items of its level.</summary>
-public interface IObjectiveLevel
-{
-    void ObjectiveTaken(string itemName, float price);
-
-    void ObjectiveRemoved(string itemName, float price, int objectiveEntries);
-}
-
 /// <summary>
 /// Where the current level's script counts objective items: the pick-up reports each objective item taken, the
 /// bag each item that leaves it again. The script of the level being played registers itself when it starts;

@@ -122,6 +122,3 @@ public sealed class Zarn_NormalDoor : Component
         if (opened == 2) DoorLevelHooks.Level4WindowBreakout?.SetActive(true);
     }
 }
-
-/// <summary>How a door swings open: to which local Euler angles and over how many seconds.</summary>
-public readonly record struct DoorSwingArgs(Vector3 Rotation, float Time);

@@ -3,22 +3,6 @@ using static QuietHands.Game.Loot.InteractPickup;
 
 namespace QuietHands.Game.Loot;
 
-/// <summary>What a loot model looks like; several catalogue entries may share a shape in their own colour.</summary>
-public enum LootShape
-{
-    CashBundle, Watch, Phone, Tablet, JewelleryBox, Perfume, Headphones, Camera, Binoculars, Handbag, Trophy,
-    Laptop, GoldBar, Briefcase, Vase, MantelClock, Painting, Tv, Documents,
-}
-
-/// <summary>One kind of loot: its name (the key of its saved count, price and weight), kind, look, size, price in dollars and weight in grams.</summary>
-public sealed record LootEntry(string Name, ItemType Kind, LootShape Shape, ItemSize Size, int Price, int Weight, Color Accent)
-{
-    /// <summary>Under 20 g an item counts as light, from 20 g as heavy.</summary>
-    public const float HeavyFrom = 20f;
-
-    public bool IsHeavy => Weight >= HeavyFrom;
-}
-
 /// <summary>
 /// The loot list of the gameplay scene, in the order the bag lists it. The order matters: on the cash levels (10 and
 /// 15, their sheets' <see cref="Levels.LevelDefinition.CashPriceOverride"/>) the 24th entry (index 23) sells for 300. Bag capacities are 100, 200 and 300 g, so the smallest bag holds a laptop,

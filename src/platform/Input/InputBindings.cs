@@ -3,21 +3,6 @@ using System.Text;
 
 namespace QuietHands.Platform.Input;
 
-/// <summary>A named button and the controls that hold it (any one is enough).</summary>
-public sealed record ButtonBinding(string Name, string Action, IReadOnlyList<InputControl> Controls);
-
-/// <summary>
-/// One way of moving an axis: a pair of buttons (negative, positive), a single button pushing it positive,
-/// or a gamepad axis.
-/// </summary>
-public readonly record struct AxisPart(InputControl? Negative, InputControl Positive)
-{
-    public override string ToString() => Negative is InputControl n ? $"{n.Name}/{Positive.Name}" : Positive.Name;
-}
-
-/// <summary>A named axis from -1 to 1 and the ways of moving it (the strongest wins).</summary>
-public sealed record AxisBinding(string Name, string Action, IReadOnlyList<AxisPart> Parts);
-
 /// <summary>
 /// Named buttons and axes mapped to keys, mouse and gamepad, and the mouse sensitivity. The game hands in its names
 /// and their default controls. Each binding is a setting: "bind." + its name holds its controls as text, separated

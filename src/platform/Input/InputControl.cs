@@ -1,7 +1,5 @@
 namespace QuietHands.Platform.Input;
 
-public enum ControlDevice { Key, Mouse, PadButton, PadAxis }
-
 /// <summary>
 /// One physical control: a key, a mouse button, a gamepad button or a gamepad axis (an axis may be inverted).
 /// Its text form is what the settings store keeps: "E", "LeftShift", "Mouse Left", "Pad A", "Pad LeftX", "Pad -LeftY".

@@ -1,0 +1,17 @@
+using QuietHands.Game.Progress;
+using QuietHands.Platform;
+
+namespace QuietHands.Game.Levels;
+
+/// <summary>Level 2: near the way-in window during the tutorial, points the player at it. Fires once.</summary>
+public sealed class Level2_WindowHint : Component, ITriggerReceiver
+{
+    private bool _shown;
+
+    public void OnTriggerEntered(Collider other)
+    {
+        if (_shown || other.Owner.Name != "Player" || LevelData.Current.Tutorial != LevelTutorial.Second || SavedSettings.GetInt(SaveKeys.GameplayTut2) != 0) return;
+        _shown = true;
+        LevelObjectiveManager.instance?.Level2AnotherTutorial();
+    }
+}

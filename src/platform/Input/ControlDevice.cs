@@ -1,0 +1,3 @@
+namespace QuietHands.Platform.Input;
+
+public enum ControlDevice { Key, Mouse, PadButton, PadAxis }
