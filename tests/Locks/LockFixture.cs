@@ -27,11 +27,12 @@ internal sealed class LockFixture : IDisposable
     public LocksSript Locks = null!;
 
     /// <param name="lockpicks">"LockPicksLeft" before the scene loads.</param>
-    /// <param name="tutorialSeen">"HintTutorial": whether the lockpicking help has been seen already.</param>
+    /// <param name="tutorialSeen">Whether the mini-games' first-time help ("HintTutorial" for lockpicking) has been seen already.</param>
     public LockFixture(int lockpicks = 3, bool tutorialSeen = true, int level = 2)
     {
         Host.Store.SetInt(SaveKeys.LockPicksLeft, lockpicks);
-        Host.Store.SetInt(SaveKeys.HintTutorial, tutorialSeen ? 1 : 0);
+        foreach (var seen in (string[])[SaveKeys.HintTutorial, SaveKeys.LeverLockHelp, SaveKeys.SafeLockHelp, SaveKeys.KeypadHelp, SaveKeys.ColourPuzzleHelp])
+            Host.Store.SetInt(seen, tutorialSeen ? 1 : 0);
         Host.Store.SetInt(SaveKeys.LevelNumber, level);
         Host.Input.ScreenSize = new Vector2(ScreenWidth, 900f);
         Host.Scenes.Register("Yard", 0, Build);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuietHands.Game.Locks;
+using QuietHands.Game.Locks.Lever;
 using QuietHands.Game.Locks.TuvikToolkit;
 using QuietHands.Game.Loot;
 using QuietHands.Game.Player;
@@ -11,7 +12,7 @@ namespace QuietHands.Game.Autoplay;
 
 /// <summary>
 /// The burglary the autopilot knows: get into the house of each objective item (through an open door, a door whose
-/// lock it picks, or a break-in window), examine and take the item, get out the same sensible way and reach the
+/// lock it picks or whose lever lock it works, or a break-in window), examine and take the item, get out the same sensible way and reach the
 /// clear point.
 /// </summary>
 public sealed class HeistRoute
@@ -65,9 +66,16 @@ public sealed class HeistRoute
             yield return ThroughDoor(picked, house, inwards: true);
             yield break;
         }
+        var levered = OutsideDoors(house).FirstOrDefault(d => d.TypeOfSafe == SafeMode.Locked && d.Interaction?.DoorLockType == DoorLockTypes.LevelLock3);
+        if (levered != null)
+        {
+            yield return WorkLeverLock(levered);
+            yield return ThroughDoor(levered, house, inwards: true);
+            yield break;
+        }
         if (house.BreakInWindows.Count == 0)
         {
-            yield return new PilotFailure($"no way into {house.Name}: no open or pickable door, no window");
+            yield return new PilotFailure($"no way into {house.Name}: no open, pickable or lever-locked door, no window");
             yield break;
         }
         yield return ClimbThrough(house, house.BreakInWindows[0], inwards: true);
@@ -107,6 +115,16 @@ public sealed class HeistRoute
         yield return SolveLockpick();
         yield return _moves.WaitUntil(() => !LocksSript.LockMode, 8f, "the lock close-up to end");
         if (door.TypeOfSafe != SafeMode.Open) yield return new PilotFailure("the lock was not picked");
+    }
+
+    public IEnumerable<object?> WorkLeverLock(Zarn_NormalDoor door)
+    {
+        yield return FaceDoor(door);
+        yield return _moves.Tap("Interact");
+        yield return _moves.WaitUntil(() => LiverScriptForLockLevelthree.instance != null && LocksSript.LockMode, 5f, "the lever lock close-up");
+        yield return new PuzzleSolvers(_moves).SolveLeverLock();
+        yield return _moves.WaitUntil(() => !LocksSript.LockMode, 8f, "the lock close-up to end");
+        if (door.TypeOfSafe != SafeMode.Open) yield return new PilotFailure("the lever lock was not opened");
     }
 
     /// <summary>Sets the pick on the sweet spot by the pointer's horizontal position and turns until the lock opens.</summary>

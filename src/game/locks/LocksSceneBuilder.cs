@@ -1,3 +1,4 @@
+using QuietHands.Game.Locks.Lever;
 using QuietHands.Game.Locks.TuvikToolkit;
 using QuietHands.Platform;
 
@@ -30,7 +31,7 @@ public static class LocksSceneBuilder
             c.PuzzleCompletePopup = ui.CompletePopup;
             c.PuzzleFailedPopup = ui.FailedPopup;
             c.Level1Lock_UI = ui.Level1Lock;
-            c.Level3Lock_UI = ui.Level3Lock;
+            c.Level3Lock_UI = ui.Lever.Panel;
             c.CarDoorLock_UI = ui.CarDoorLock;
             c.CarDashboardLock_UI = ui.CarDashboardLock;
             c.PowerSwitchLock_UI = ui.PowerSwitchLock;
@@ -38,7 +39,7 @@ public static class LocksSceneBuilder
             c.SafeLock_UI = ui.SafeLock;
             c.CameraLock_UI = ui.CameraLock;
             c._Level1Lock = Level1LockBuilder.BuildTemplate(ui.StockText);
-            c._Level3Lock = Placeholder(nameof(c._Level3Lock));
+            c._Level3Lock = Level3LockBuilder.BuildTemplate(ui.Lever);
             c._CarDoorLock = Placeholder(nameof(c._CarDoorLock));
             c._CarDashboardLock = Placeholder(nameof(c._CarDashboardLock));
             c._PowerSwitchLock1 = Placeholder(nameof(c._PowerSwitchLock1));

@@ -79,6 +79,10 @@ public sealed class InputBindings
         new("WeaponReload", "Reload", [K(KeyboardKey.R)]),
         new("WeaponAttachment", "Weapon attachment", [K(KeyboardKey.T)]),
         new("FireMode", "Fire mode", [K(KeyboardKey.V)]),
+        new("TurnLeft", "Turn a dial left", [K(KeyboardKey.Q), P(GamepadButton.LeftTrigger1)]),
+        new("TurnRight", "Turn a dial right", [P(GamepadButton.RightTrigger1)]),
+        new("Erase", "Erase a typed digit", [K(KeyboardKey.Backspace)]),
+        new("Confirm", "Enter a typed code", [K(KeyboardKey.Enter), K(KeyboardKey.KpEnter)]),
     ],
     [
         new("Horizontal", "Move left / right, turn a lock", [Pair(K(KeyboardKey.A), K(KeyboardKey.D)), Pair(K(KeyboardKey.Left), K(KeyboardKey.Right)), One(InputControl.PadAxis(GamepadAxis.LeftX))]),

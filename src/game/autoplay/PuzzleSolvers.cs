@@ -1,0 +1,42 @@
+using QuietHands.Game.Locks;
+using QuietHands.Game.Locks.Lever;
+using QuietHands.Platform;
+
+namespace QuietHands.Game.Autoplay;
+
+/// <summary>
+/// How the autopilot works the lock mini-games other than lockpicking, once one is open: it watches the close-up
+/// as a player would and acts only through the input (the use control, the turn controls, the keys and the pointer).
+/// </summary>
+public sealed class PuzzleSolvers
+{
+    private readonly PilotMoves _moves;
+
+    public PuzzleSolvers(PilotMoves moves) => _moves = moves;
+
+    /// <summary>
+    /// Drops the lever each time the current wheel's notch will be under the pin as the lever lands: the drop takes
+    /// its swing and a frame for the key to reach the lock, so the pilot presses that much early.
+    /// </summary>
+    public IEnumerable<object?> SolveLeverLock()
+    {
+        _moves.Status = "working the lever lock";
+        float lead = LiverScriptForLockLevelthree.DropSeconds + 2f * GameTime.DeltaTime;
+        const float Aim = 3f;
+        while (LiverScriptForLockLevelthree.instance is { Body: { } body } lever && LocksSript.LockMode &&
+               LockLevelThree.current < LockLevelThree.total)
+        {
+            var wheel = body.Wheels[LockLevelThree.current];
+            if (!lever.CanDrop || MathF.Abs(wheel.AngleAfter(lead)) > Aim)
+            {
+                yield return null;
+                continue;
+            }
+            int before = LockLevelThree.current;
+            yield return _moves.Tap("Interact");
+            yield return _moves.WaitUntil(() => lever.CanDrop || LockLevelThree.current == LockLevelThree.total || !LocksSript.LockMode, 4f,
+                "the lever to settle");
+            if (LockLevelThree.current == before) _moves.Status = "the lever missed a notch; trying again";
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using QuietHands.Game;
+using QuietHands.Game.Autoplay;
+using QuietHands.Game.Locks;
+using QuietHands.Game.Locks.Lever;
+using QuietHands.Game.Progress;
+using QuietHands.Platform;
+
+namespace QuietHands.Tests.Locks;
+
+/// <summary>The autopilot's solvers work each mini-game open in the real gameplay scene, through the input only.</summary>
+public class PuzzleSolverTests
+{
+    private sealed class Gameplay : IDisposable
+    {
+        public readonly HeadlessHost Host = new();
+
+        public Gameplay(int level = 3)
+        {
+            // The first-time help is left to show: the autopilot closes it as a player would.
+            Host.Store.SetInt(SaveKeys.HintTutorial, 1);
+            GameSession.Start(Host.Engine, level: level);
+            Host.Step(10);
+        }
+
+        public LocksSript Locks => LocksSript.instance!;
+
+        public Autopilot Fly(Func<PuzzleSolvers, IEnumerable<object?>> solve)
+        {
+            var pilot = new Autopilot(3, moves => solve(new PuzzleSolvers(moves)));
+            Host.Engine.InputDriver = pilot;
+            return pilot;
+        }
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Fact]
+    public void TheAutopilotSetsAllFourWheelsOfTheLeverLockAndTheDoorOpens()
+    {
+        using var g = new Gameplay();
+        var door = g.Host.World.FindObjectsOfType<Zarn_NormalDoor>().First(d => d.TypeOfSafe == SafeMode.Locked);
+        g.Locks.Door = door.Owner;
+        g.Locks.EnableLevelLock3();
+        Assert.True(g.Host.RunUntil(() => LiverScriptForLockLevelthree.instance != null && LocksSript.LockMode, 3f));
+        var pilot = g.Fly(s => s.SolveLeverLock());
+
+        Assert.True(g.Host.RunUntil(() => pilot.PlanFinished || pilot.Outcome != AutopilotOutcome.Running, 60f), pilot.Status);
+        Assert.Equal(AutopilotOutcome.Running, pilot.Outcome);
+        Assert.Equal(4, LockLevelThree.current);
+        Assert.True(g.Host.RunUntil(() => !LocksSript.LockMode, 5f));
+        Assert.Equal(SafeMode.Open, door.TypeOfSafe);
+    }
+}
