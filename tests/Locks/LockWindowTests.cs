@@ -14,10 +14,13 @@ public class LockWindowTests(ITestOutputHelper output)
     /// <summary>Set to a folder, each close-up's picture is kept there to look at.</summary>
     private static readonly string? Keep = Environment.GetEnvironmentVariable("QH_LOCK_SHOTS");
 
+    /// <summary>Each close-up opened in the town and seen in the window: a lit picture with its main colour (the brass
+    /// of the locks, the safe's green paint) across the middle of the screen.</summary>
     [Theory]
     [InlineData("lockpicking")]
     [InlineData("lever")]
-    public void EachLockCloseUpFillsTheScreenWithALitBrassLock(string kind)
+    [InlineData("safe")]
+    public void EachLockCloseUpFillsTheMiddleOfTheScreenLit(string kind)
     {
         using var display = VirtualDisplay.Open(out var reason);
         if (display == null) { output.WriteLine($"not run: {reason}"); return; }
@@ -26,6 +29,7 @@ public class LockWindowTests(ITestOutputHelper output)
         store.SetInt(SaveKeys.LockPicksLeft, 3);
         store.SetInt(SaveKeys.HintTutorial, 1);
         store.SetInt(SaveKeys.LeverLockHelp, 1);
+        store.SetInt(SaveKeys.SafeLockHelp, 1);
         var options = new WindowOptions { Width = 640, Height = 360, VSync = false, Audio = false, Resizable = false };
         using (var engine = new Engine(new RaylibFrontEnd(store, options), store))
         {
@@ -43,14 +47,17 @@ public class LockWindowTests(ITestOutputHelper output)
         var shot = Shot.Load(path);
         if (Keep == null) File.Delete(path);
         Assert.True(shot.LumaVariance() > 200, $"the picture is nearly flat (luma variance {shot.LumaVariance():0})");
-        var brass = shot.Where(p => p.R > 110 && p.R > p.G && p.G > p.B && p.B < p.R * 0.7f);
-        Assert.True(brass.Count > shot.Width * shot.Height / 20, $"only {brass.Count} brass pixels: the lock is not in view");
-        Assert.InRange(brass.MeanX, shot.Width * 0.25f, shot.Width * 0.75f);
+        var main = kind == "safe"
+            ? shot.Where(p => p.G > 60 && p.G > p.R * 1.15f && p.G >= p.B)
+            : shot.Where(p => p.R > 110 && p.R > p.G && p.G > p.B && p.B < p.R * 0.7f);
+        Assert.True(main.Count > shot.Width * shot.Height / 20, $"only {main.Count} pixels of its colour: the {kind} is not in view");
+        Assert.InRange(main.MeanX, shot.Width * 0.25f, shot.Width * 0.75f);
     }
 
     private static void Open(LocksSript locks, string kind)
     {
         if (kind == "lever") locks.EnableLevelLock3();
+        else if (kind == "safe") locks.EnableSafeLock();
         else locks.EnableLevelLock1();
     }
 }

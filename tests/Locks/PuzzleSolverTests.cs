@@ -2,6 +2,7 @@ using QuietHands.Game;
 using QuietHands.Game.Autoplay;
 using QuietHands.Game.Locks;
 using QuietHands.Game.Locks.Lever;
+using QuietHands.Game.Locks.TuvikToolkit;
 using QuietHands.Game.Progress;
 using QuietHands.Platform;
 
@@ -49,5 +50,21 @@ public class PuzzleSolverTests
         Assert.Equal(4, LockLevelThree.current);
         Assert.True(g.Host.RunUntil(() => !LocksSript.LockMode, 5f));
         Assert.Equal(SafeMode.Open, door.TypeOfSafe);
+    }
+
+    [Fact]
+    public void TheAutopilotCracksTheSafeWithThreeAlternatingFullTurns()
+    {
+        using var g = new Gameplay();
+        g.Locks.EnableSafeLock();
+        Assert.True(g.Host.RunUntil(() => TuvikSafeLock._tuvikSafeLockInstance != null && LocksSript.LockMode, 3f));
+        var safe = TuvikSafeLock._tuvikSafeLockInstance!;
+        var pilot = g.Fly(s => s.SolveSafe());
+
+        Assert.True(g.Host.RunUntil(() => pilot.PlanFinished || pilot.Outcome != AutopilotOutcome.Running, 30f), pilot.Status);
+        Assert.Equal(AutopilotOutcome.Running, pilot.Outcome);
+        Assert.Equal(3, safe.totalClicksFound);
+        Assert.True(safe.Volume > 0.9f, $"the stethoscope was not on the hot spot (volume {safe.Volume})");
+        Assert.True(g.Host.RunUntil(() => !LocksSript.LockMode, 5f));
     }
 }

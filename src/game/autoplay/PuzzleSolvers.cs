@@ -1,5 +1,7 @@
+using System.Numerics;
 using QuietHands.Game.Locks;
 using QuietHands.Game.Locks.Lever;
+using QuietHands.Game.Locks.TuvikToolkit;
 using QuietHands.Platform;
 
 namespace QuietHands.Game.Autoplay;
@@ -37,6 +39,31 @@ public sealed class PuzzleSolvers
             yield return _moves.WaitUntil(() => lever.CanDrop || LockLevelThree.current == LockLevelThree.total || !LocksSript.LockMode, 4f,
                 "the lever to settle");
             if (LockLevelThree.current == before) _moves.Status = "the lever missed a notch; trying again";
+        }
+    }
+
+    /// <summary>
+    /// Rests the stethoscope on the hot spot with the pointer, then turns the dial a full turn one way until it
+    /// clicks, the other way until the next, and back until the safe opens.
+    /// </summary>
+    public IEnumerable<object?> SolveSafe()
+    {
+        _moves.Status = "cracking the safe";
+        if (TuvikSafeLock._tuvikSafeLockInstance is not { cameraObject: { } view } safe) yield break;
+        var at = view.WorldToScreenPoint(safe.hotspot, GameInput.State.ScreenSize);
+        _moves.Point(new Vector2(at.X, at.Y));
+        yield return _moves.Wait(0.6f);
+        float side = -1f;
+        while (TuvikSafeLock._tuvikSafeLockInstance == safe && safe.lockState == TuvikSafeLock.Playing && LocksSript.LockMode)
+        {
+            int clicks = safe.totalClicksFound;
+            yield return _moves.HoldAxisWhile("Horizontal", side, () => safe.totalClicksFound == clicks && safe.lockState == TuvikSafeLock.Playing, 4f);
+            if (safe.totalClicksFound == clicks)
+            {
+                yield return new PilotFailure("the safe's dial gave no click after a full turn");
+                yield break;
+            }
+            side = -side;
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuietHands.Game.Locks.Lever;
+using QuietHands.Game.Locks.TuvikToolkit;
 using QuietHands.Game.Progress;
 using QuietHands.Platform;
 using QuietHands.Platform.UI;
@@ -22,7 +23,7 @@ internal static class LockPanelsBuilder
     public sealed record Parts(
         SceneObject Level1Lock, UiText StockText, SceneObject HintTut, SceneObject DirectTut,
         LeverLockPanel Lever, SceneObject CarDoorLock, SceneObject CarDashboardLock, SceneObject PowerSwitchLock,
-        SceneObject AlarmLock, SceneObject SafeLock, SceneObject CameraLock,
+        SceneObject AlarmLock, SafeLockPanel Safe, SceneObject CameraLock,
         SceneObject Level1LockTutorial, SceneObject CompletePopup, SceneObject FailedPopup, SceneObject Fader);
 
     public static Parts Build()
@@ -35,7 +36,7 @@ internal static class LockPanelsBuilder
             Placeholder(root, "CarDashboardLock_UI", "CAR DASHBOARD"),
             Placeholder(root, "PowerSwitchLock_UI", "SWITCH BOX"),
             Placeholder(root, "AlarmLock_UI", "ALARM CIRCUIT"),
-            Placeholder(root, "SafeLock_UI", "SAFE"),
+            SafeLockPanel.Build(root),
             Placeholder(root, "CameraLock_UI", "CAMERA"),
             Level1Tutorial(root),
             FlowUi.Hidden(root, "PuzzleCompletePopup").Owner,

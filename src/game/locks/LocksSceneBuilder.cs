@@ -36,7 +36,7 @@ public static class LocksSceneBuilder
             c.CarDashboardLock_UI = ui.CarDashboardLock;
             c.PowerSwitchLock_UI = ui.PowerSwitchLock;
             c.AlarmLock_UI = ui.AlarmLock;
-            c.SafeLock_UI = ui.SafeLock;
+            c.SafeLock_UI = ui.Safe.Panel;
             c.CameraLock_UI = ui.CameraLock;
             c._Level1Lock = Level1LockBuilder.BuildTemplate(ui.StockText);
             c._Level3Lock = Level3LockBuilder.BuildTemplate(ui.Lever);
@@ -45,7 +45,7 @@ public static class LocksSceneBuilder
             c._PowerSwitchLock1 = Placeholder(nameof(c._PowerSwitchLock1));
             c._PowerSwitchLock2 = Placeholder(nameof(c._PowerSwitchLock2));
             c._AlarmCameraLock = Placeholder(nameof(c._AlarmCameraLock));
-            c._SafeLock = Placeholder(nameof(c._SafeLock));
+            c._SafeLock = SafeLockBuilder.BuildTemplate(ui.Safe);
         });
     }
 
