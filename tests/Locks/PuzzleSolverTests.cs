@@ -1,9 +1,12 @@
 using QuietHands.Game;
 using QuietHands.Game.Autoplay;
+using QuietHands.Game.Levels;
 using QuietHands.Game.Locks;
+using QuietHands.Game.Locks.Codes;
 using QuietHands.Game.Locks.Lever;
 using QuietHands.Game.Locks.TuvikToolkit;
 using QuietHands.Game.Progress;
+using QuietHands.Game.Scenes;
 using QuietHands.Platform;
 
 namespace QuietHands.Tests.Locks;
@@ -27,7 +30,7 @@ public class PuzzleSolverTests
 
         public Autopilot Fly(Func<PuzzleSolvers, IEnumerable<object?>> solve)
         {
-            var pilot = new Autopilot(3, moves => solve(new PuzzleSolvers(moves)));
+            var pilot = new Autopilot(LevelData.Current.Level.Number, moves => solve(new PuzzleSolvers(moves)));
             Host.Engine.InputDriver = pilot;
             return pilot;
         }
@@ -66,5 +69,24 @@ public class PuzzleSolverTests
         Assert.Equal(3, safe.totalClicksFound);
         Assert.True(safe.Volume > 0.9f, $"the stethoscope was not on the hot spot (volume {safe.Volume})");
         Assert.True(g.Host.RunUntil(() => !LocksSript.LockMode, 5f));
+    }
+
+    [Theory]
+    [InlineData(PanelPuzzle.CodeMachine)]
+    [InlineData(PanelPuzzle.ColourLock)]
+    public void TheAutopilotOpensLevelFivesPanelDoors(PanelPuzzle puzzle)
+    {
+        using var g = new Gameplay(level: 5);
+        var keypad = g.Host.World.FindObjectOfType<EnterFunctionallity>(includeInactive: true)!;
+        var colour = g.Host.World.FindObjectOfType<colorPuzzle>(includeInactive: true)!;
+        var door = puzzle == PanelPuzzle.CodeMachine ? keypad.NormalDoorObj2! : colour.NormalDoorObj!;
+        string device = puzzle == PanelPuzzle.CodeMachine ? PanelDoorsSetup.CodeMachineName : PanelDoorsSetup.ColourLockName;
+        g.Host.World.FindObjectsOfType<PuzzlePanelOpener>(includeInactive: true).Single(o => o.Owner.Name == device).Use();
+        g.Host.Step(2);
+        var pilot = g.Fly(s => puzzle == PanelPuzzle.CodeMachine ? s.SolveKeypad(keypad) : s.SolveColourLock(colour, colour.GetComponent<PieceMover>()!));
+
+        Assert.True(g.Host.RunUntil(() => pilot.PlanFinished || pilot.Outcome != AutopilotOutcome.Running, 20f), pilot.Status);
+        Assert.Equal(AutopilotOutcome.Running, pilot.Outcome);
+        Assert.Equal(SafeMode.Open, door.TypeOfSafe);
     }
 }

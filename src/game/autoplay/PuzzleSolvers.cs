@@ -1,8 +1,10 @@
 using System.Numerics;
 using QuietHands.Game.Locks;
+using QuietHands.Game.Locks.Codes;
 using QuietHands.Game.Locks.Lever;
 using QuietHands.Game.Locks.TuvikToolkit;
 using QuietHands.Platform;
+using QuietHands.Platform.UI;
 
 namespace QuietHands.Game.Autoplay;
 
@@ -65,5 +67,40 @@ public sealed class PuzzleSolvers
             }
             side = -side;
         }
+    }
+
+    /// <summary>Types the code read off the clue picture on the keyboard and presses Enter.</summary>
+    public IEnumerable<object?> SolveKeypad(EnterFunctionallity keypad)
+    {
+        _moves.Status = "typing the door code";
+        foreach (char digit in EnterFunctionallity.Expected().Code)
+        {
+            _moves.Type(digit);
+            yield return null;
+            yield return null;
+        }
+        yield return _moves.Tap("Confirm");
+        if (keypad.Panel is { ActiveSelf: true }) yield return new PilotFailure("the code machine did not take the code");
+    }
+
+    /// <summary>Drags a piece of the right group into each numbered slot with the mouse, then presses OK.</summary>
+    public IEnumerable<object?> SolveColourLock(colorPuzzle puzzle, PieceMover pieces)
+    {
+        _moves.Status = "setting the colour lock";
+        for (int slot = 2; slot < puzzle.Parents.Length; slot++)
+        {
+            var place = puzzle.Parents[slot];
+            int group = slot % 2 == 0 ? 1 : 2;
+            if (place.Piece?.ChildId == group) continue;
+            var piece = pieces.Tray.Select(t => t.Piece).FirstOrDefault(p => p?.ChildId == group);
+            if (piece == null || place.Piece != null)
+            {
+                yield return new PilotFailure($"no piece of group {group} left for slot {slot}");
+                yield break;
+            }
+            yield return _moves.DragTo(piece.GetComponent<UiWidget>()!, place.GetComponent<UiWidget>()!);
+        }
+        var ok = puzzle.puzzlePAnel!.GetComponentsInChildren<UiButton>().First(b => b.Owner.Name == "OKButton");
+        yield return _moves.Click(ok);
     }
 }

@@ -17,6 +17,12 @@ public static class Level05Sheet
         Clear = Corner(2, 1, east: false, north: false),
 
         Doors = [Pick, StateOnly(Jammed), StateOnly(Jammed)],
+        // The paintings' room opens to the code on the picture in the living room; the office to its colours.
+        PanelDoors =
+        [
+            new(PanelPuzzle.CodeMachine, House: 4, Room: "Dining", ClueRoom: "Living"),
+            new(PanelPuzzle.ColourLock, House: 4, Room: "Office", ClueRoom: "Living"),
+        ],
         ObjectiveItems =
         [
             new("Painting Spices", House: 4, RoomKind.Dining),
