@@ -1,6 +1,8 @@
 using QuietHands.Game;
 using QuietHands.Game.Locks;
+using QuietHands.Game.Locks.Codes;
 using QuietHands.Game.Progress;
+using QuietHands.Game.Scenes;
 using QuietHands.Platform;
 using QuietHands.Platform.Windowing;
 using QuietHands.Tests.Rendering;
@@ -59,5 +61,35 @@ public class LockWindowTests(ITestOutputHelper output)
         if (kind == "lever") locks.EnableLevelLock3();
         else if (kind == "safe") locks.EnableSafeLock();
         else locks.EnableLevelLock1();
+    }
+
+    /// <summary>The code puzzles' panels in the window over level 5's house: lit, readable cards with their controls.</summary>
+    [Theory]
+    [InlineData(PanelDoorsSetup.CodeMachineName)]
+    [InlineData(PanelDoorsSetup.ColourLockName)]
+    [InlineData(PanelDoorsSetup.CluePictureName)]
+    public void EachCodePuzzlePanelShowsOverTheGame(string device)
+    {
+        using var display = VirtualDisplay.Open(out var reason);
+        if (display == null) { output.WriteLine($"not run: {reason}"); return; }
+        var path = Path.Combine(Keep ?? Path.GetTempPath(), Keep != null ? $"{device.Replace(' ', '_')}.png" : $"qh-panel-{Guid.NewGuid():N}.png");
+        var store = new MemorySettingsStore();
+        store.SetInt(SaveKeys.KeypadHelp, 1);
+        store.SetInt(SaveKeys.ColourPuzzleHelp, 1);
+        var options = new WindowOptions { Width = 640, Height = 360, VSync = false, Audio = false, Resizable = false };
+        using (var engine = new Engine(new RaylibFrontEnd(store, options), store))
+        {
+            GameSession.Start(engine, level: 5);
+            for (int i = 0; i < 5; i++) engine.Frame();
+            engine.World.FindObjectsOfType<PuzzlePanelOpener>(includeInactive: true).Single(o => o.Owner.Name == device).Use();
+            for (int i = 0; i < 10; i++) engine.Frame();
+            Assert.True(engine.FrontEnd.SaveScreenshot(path));
+        }
+        var shot = Shot.Load(path);
+        if (Keep == null) File.Delete(path);
+        Assert.True(shot.LumaVariance() > 200, $"the picture is nearly flat (luma variance {shot.LumaVariance():0})");
+        // The amber of the title, the borders and the round pieces: the card is there and lit.
+        var amber = shot.Where(p => p.R > 200 && p.G > 130 && p.G < 210 && p.B < 90);
+        Assert.True(amber.Count > 150, $"only {amber.Count} amber pixels: the panel is not showing");
     }
 }

@@ -5,6 +5,7 @@ using QuietHands.Game.Locks;
 using QuietHands.Game.Locks.Codes;
 using QuietHands.Game.Locks.Lever;
 using QuietHands.Game.Locks.TuvikToolkit;
+using QuietHands.Game.Loot;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes;
 using QuietHands.Platform;
@@ -88,5 +89,21 @@ public class PuzzleSolverTests
         Assert.True(g.Host.RunUntil(() => pilot.PlanFinished || pilot.Outcome != AutopilotOutcome.Running, 20f), pilot.Status);
         Assert.Equal(AutopilotOutcome.Running, pilot.Outcome);
         Assert.Equal(SafeMode.Open, door.TypeOfSafe);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void LevelSeventeensSafeStandsInTheHouseAndOpensWithTheStethoscope(int stethoscope, bool opens)
+    {
+        using var g = new Gameplay(level: 17);
+        g.Host.Store.SetInt(SaveKeys.TijoriLock, stethoscope);
+        var safe = g.Host.World.FindObjectsOfType<Zarn_InteractObject>(includeInactive: true).Single(i => i.ItemName == LockObjectInteraction.LockerItemName);
+        var house = g.Host.World.FindObjectsOfType<QuietHands.Game.Scenes.Town.TownHouse>().Single(h => h.House!.Index == 5).House!;
+        Assert.True(safe.Transform.IsChildOf(house.Interior.Transform));
+        LockObjectInteraction.Interact(safe.Owner, safe);
+        g.Host.Advance(1.2f);
+        Assert.Equal(opens, TuvikSafeLock._tuvikSafeLockInstance != null && LocksSript.LockMode);
+        if (!opens) Assert.Contains("Need  Stethoscope", g.Host.World.FindObjectsOfType<QuietHands.Platform.UI.UiText>().Select(t => t.Text));
     }
 }

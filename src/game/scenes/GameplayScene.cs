@@ -52,6 +52,7 @@ public static class GameplayScene
         var flow = LevelFlowBuilder.Build(scene);
         LocksSceneBuilder.Build(player, flow.MessageBar);
         PanelDoorsSetup.Add(town);
+        SafeSetup.Add(town);
         yield return 1f;
     }
 

@@ -109,9 +109,9 @@ public static class CodePanelsBuilder
             k.Enter = enter;
         });
 
-        FlowUi.Label(panel.Transform, "HowTo", KeypadHowTo, UiAnchor.Left, new Vector2(190f, 60f), new Vector2(320f, 220f), 19f, align: TextAlign.UpperLeft);
+        PuzzlePanelKit.HowTo(panel.Transform, "CODE MACHINE", KeypadHowTo, 200f);
         PuzzlePanelKit.ExitAndHint(panel.Transform, () => keys[0]!.ExitCodePanel());
-        var chooti = FlowUi.At(panel.Transform, "CluePicture", UiAnchor.Left, new Vector2(190f, -150f), new Vector2(240f, 150f));
+        var chooti = FlowUi.At(panel.Transform, "CluePicture", UiAnchor.Left, new Vector2(190f, -200f), new Vector2(240f, 150f));
         UiBuild.Button(chooti, "", color: new UiColor(0.55f, 0.38f, 0.2f));
         CluePaper(chooti.Transform, 0.36f);
         FlowUi.Label(chooti.Transform, "Enlarge", "CLUE: click to enlarge", UiAnchor.Bottom, new Vector2(0f, -18f), new Vector2(260f, 26f), 17f, FlowUi.Accent);
@@ -125,23 +125,23 @@ public static class CodePanelsBuilder
         var panel = FlowUi.Hidden(root, "ColourPuzzlePanel");
         panel.Owner.AddComponent<PlayerHeldWhileShown>();
         FlowUi.Backdrop(panel.Transform, "Dim", FlowUi.Dim);
-        var card = FlowUi.CardPanel(panel.Transform, "Card", new Vector2(0f, 20f), new Vector2(960f, 520f));
+        var card = FlowUi.CardPanel(panel.Transform, "Card", new Vector2(-40f, 10f), new Vector2(920f, 540f));
         FlowUi.Label(card.Transform, "Title", "COLOUR LOCK", UiAnchor.Top, new Vector2(0f, -34f), new Vector2(600f, 40f), 30f, FlowUi.Accent, bold: true);
-        FlowUi.Label(card.Transform, "HowTo", ColourHowTo, UiAnchor.Top, new Vector2(0f, -92f), new Vector2(880f, 70f), 18f);
+        FlowUi.Label(card.Transform, "HowTo", ColourHowTo, UiAnchor.Top, new Vector2(0f, -92f), new Vector2(860f, 70f), 18f);
 
         var slots = new Drop[8];
         for (int i = 0; i < slots.Length; i++)
         {
-            var at = new Vector2(-400f + i * 114f + (i >= 2 ? 30f : 0f), 20f);
+            var at = new Vector2(-392f + i * 106f + (i >= 2 ? 22f : 0f), 30f);
             slots[i] = Place(card.Transform, "Slot" + i, at, i, i < 2 ? "spare" : (i - 1).ToString());
         }
         var tray = new Drop[TrayStart.Length];
         for (int i = 0; i < tray.Length; i++)
         {
-            tray[i] = Place(card.Transform, "Tray" + i, new Vector2(-285f + i * 114f, -140f), 100 + i, "");
+            tray[i] = Place(card.Transform, "Tray" + i, new Vector2(-265f + i * 106f, -120f), 100 + i, "");
             Piece(tray[i].Transform, TrayStart[i]);
         }
-        FlowUi.Label(card.Transform, "TrayLabel", "PIECES", UiAnchor.Center, new Vector2(-420f, -140f), new Vector2(120f, 30f), 20f, FlowUi.Muted, bold: true);
+        FlowUi.Label(card.Transform, "TrayLabel", "PIECES", UiAnchor.Center, new Vector2(-392f, -120f), new Vector2(120f, 30f), 20f, FlowUi.Muted, bold: true);
 
         var puzzle = panel.Owner.AddComponent<colorPuzzle>(c =>
         {
@@ -153,7 +153,7 @@ public static class CodePanelsBuilder
             m.Board = slots;
             m.Tray = tray;
         });
-        FlowUi.Button(card.Transform, "OKButton", "OK", UiAnchor.Bottom, new Vector2(0f, 50f), new Vector2(200f, 60f), FlowUi.Go, puzzle.OKBtn);
+        FlowUi.Button(card.Transform, "OKButton", "OK", UiAnchor.Bottom, new Vector2(0f, 44f), new Vector2(200f, 56f), FlowUi.Go, puzzle.OKBtn);
         PuzzlePanelKit.ExitAndHint(panel.Transform, () => panel.Owner.SetActive(false));
         return (panel.Owner, puzzle);
     }
