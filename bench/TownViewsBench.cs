@@ -48,6 +48,9 @@ public static class TownViewsBench
     {
         Log.EchoToConsole = false;
         var store = new MemorySettingsStore();
+        // The puzzles' first-time help has been seen: the views are of the puzzles themselves.
+        foreach (var seen in (string[])[SaveKeys.HintTutorial, SaveKeys.LeverLockHelp, SaveKeys.SafeLockHelp, SaveKeys.KeypadHelp, SaveKeys.ColourPuzzleHelp])
+            store.SetInt(seen, 1);
         var options = new WindowOptions { VSync = false, Audio = false, Resizable = false, Width = 1280, Height = 720 };
         if (!RaylibFrontEnd.TryCreate(store, options, out var opened, out var reason))
         {

@@ -1,11 +1,13 @@
 using QuietHands.Game.Player;
 using QuietHands.Platform;
+using QuietHands.Platform.Rendering;
 
 namespace QuietHands.Game.Locks.Codes;
 
 /// <summary>
 /// On a puzzle panel over the game: while it shows, the player stands still and neither looks around nor uses
-/// what the aim rests on, and the cursor is free for the panel (the mouse look frees it as it stops).
+/// what the aim rests on, and the cursor is free for the panel (the mouse look frees it as it stops). The panel
+/// covers the view, so the town behind it is not drawn meanwhile.
 /// </summary>
 public sealed class PlayerHeldWhileShown : Component
 {
@@ -15,7 +17,8 @@ public sealed class PlayerHeldWhileShown : Component
     {
         var player = World.Current.FindObjectOfType<Zarn_PlayerController>()?.Owner;
         if (player == null) return;
-        _held = [player.GetComponent<Zarn_PlayerController>(), player.GetComponent<Zarn_MouseLook>(), player.GetComponentInChildren<DoorInteraction>()];
+        _held = [player.GetComponent<Zarn_PlayerController>(), player.GetComponent<Zarn_MouseLook>(), player.GetComponentInChildren<DoorInteraction>(),
+            player.GetComponentInChildren<Camera>()];
         foreach (var c in _held)
             if (c != null) c.Enabled = false;
     }

@@ -148,9 +148,9 @@ internal static class Level3LockBuilder
     /// <summary>The lock's materials, made with each template.</summary>
     private sealed class Looks
     {
-        public readonly Material Brass = Metal("lever wheel", new Color(0.86f, 0.64f, 0.3f), 21);
-        public readonly Material Set = Metal("lever wheel set", new Color(0.5f, 0.78f, 0.42f), 22);
-        public readonly Material Case = Metal("lever case", new Color(0.34f, 0.36f, 0.4f), 23);
+        public readonly Material Brass = Metal("lever wheel", new Color(0.86f, 0.64f, 0.3f), 21, tiling: 6f);
+        public readonly Material Set = Metal("lever wheel set", new Color(0.5f, 0.78f, 0.42f), 22, tiling: 6f);
+        public readonly Material Case = Metal("lever case", new Color(0.34f, 0.36f, 0.4f), 23, tiling: 3f);
         public readonly Material Steel = new("lever steel", new Color(0.66f, 0.69f, 0.74f)) { Emission = new Color(0.04f, 0.045f, 0.05f) };
         public readonly Material Lever = new("lever arm", new Color(0.8f, 0.25f, 0.08f)) { Emission = new Color(0.06f, 0.015f, 0f) };
         public readonly Material Notch = new("lever notch", new Color(0.03f, 0.025f, 0.02f));

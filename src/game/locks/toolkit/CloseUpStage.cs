@@ -71,14 +71,17 @@ public static class CloseUpStage
     /// <summary>A cylinder's placement with its axis along Z, centred at <paramref name="at"/>.</summary>
     public static Matrix4x4 ZPlacement(Vector3 at) => AlongZ * Matrix4x4.CreateTranslation(at);
 
-    /// <summary>Brushed metal: fine streaks of lighter and darker grain, with a faint glow so it never reads black.</summary>
-    public static Material Metal(string name, Color color, int seed)
+    /// <summary>
+    /// Brushed metal: fine streaks of lighter and darker grain, with a faint glow so it never reads black. Large
+    /// surfaces take fewer repeats: a texture squeezed many times into a few pixels costs the software renderer dear.
+    /// </summary>
+    public static Material Metal(string name, Color color, int seed, float tiling = 30f)
     {
         var random = new Random(seed);
         var streaks = new float[64];
         for (int i = 0; i < streaks.Length; i++) streaks[i] = 0.86f + 0.2f * (float)random.NextDouble();
         var texture = GeneratedTexture.FromFunction(64, 64, (u, v) => Color.White.Scaled(streaks[(int)(v * 63.99f)]), name);
-        return new Material(name, color) { Texture = texture, TextureTiling = new Vector2(30f, 30f), Emission = color.Scaled(0.05f) };
+        return new Material(name, color) { Texture = texture, TextureTiling = new Vector2(tiling, tiling), Emission = color.Scaled(0.05f) };
     }
 
     /// <summary>The planks of the door a lock is set in.</summary>

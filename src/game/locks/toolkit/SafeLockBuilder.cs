@@ -175,13 +175,13 @@ internal static class SafeLockBuilder
 
     private sealed class Looks
     {
-        public readonly Material Paint = Metal("safe paint", new Color(0.2f, 0.34f, 0.27f), 31);
+        public readonly Material Paint = Metal("safe paint", new Color(0.2f, 0.34f, 0.27f), 31, tiling: 3f);
         public readonly Material Brass = Metal("safe brass", new Color(0.86f, 0.64f, 0.3f), 32);
         public readonly Material Chrome = Metal("safe chrome", new Color(0.78f, 0.8f, 0.84f), 33);
         public readonly Material Dial = new("safe dial", new Color(0.08f, 0.08f, 0.09f)) { Emission = new Color(0.02f, 0.02f, 0.02f) };
         public readonly Material Marks = new("safe marks", new Color(0.95f, 0.95f, 0.9f)) { Emission = new Color(0.35f, 0.35f, 0.33f) };
         public readonly Material Tube = new("stethoscope tube", new Color(0.12f, 0.12f, 0.14f));
-        public readonly Material Gold = Metal("safe gold", new Color(1f, 0.78f, 0.2f), 34);
+        public readonly Material Gold = Metal("safe gold", new Color(1f, 0.78f, 0.2f), 34, tiling: 4f);
         public readonly Material Wall = new("safe wall", new Color(0.42f, 0.36f, 0.3f))
         {
             Texture = GeneratedTexture.Noise(Color.White, new Color(0.85f, 0.82f, 0.78f), 35),
