@@ -106,4 +106,21 @@ public class PuzzleSolverTests
         Assert.Equal(opens, TuvikSafeLock._tuvikSafeLockInstance != null && LocksSript.LockMode);
         if (!opens) Assert.Contains("Need  Stethoscope", g.Host.World.FindObjectsOfType<QuietHands.Platform.UI.UiText>().Select(t => t.Text));
     }
+
+    [Fact]
+    public void OnItsWayToTheLootTheAutopilotReadsTheClueAndOpensLevelFivesPanelDoors()
+    {
+        using var g = new Gameplay(level: 5);
+        g.Host.Store.SetInt(SaveKeys.LockPicksLeft, 3);
+        var keypad = g.Host.World.FindObjectOfType<EnterFunctionallity>(includeInactive: true)!;
+        var colour = g.Host.World.FindObjectOfType<colorPuzzle>(includeInactive: true)!;
+        var pilot = new Autopilot(5, moves => new HeistRoute(moves).TakeObjectivesAndGetAway());
+        g.Host.Engine.InputDriver = pilot;
+
+        Assert.True(g.Host.RunUntil(() => colour.NormalDoorObj!.TypeOfSafe == SafeMode.Open || pilot.Outcome != AutopilotOutcome.Running, 200f),
+            pilot.Status);
+        Assert.Equal(AutopilotOutcome.Running, pilot.Outcome);
+        Assert.Equal(SafeMode.Open, keypad.NormalDoorObj2!.TypeOfSafe);
+        Assert.Equal(SafeMode.Open, colour.NormalDoorObj!.TypeOfSafe);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuietHands.Game.Locks;
+using QuietHands.Game.Locks.Codes;
 using QuietHands.Game.Locks.Lever;
 using QuietHands.Game.Locks.TuvikToolkit;
 using QuietHands.Game.Loot;
@@ -41,6 +42,7 @@ public sealed class HeistRoute
             {
                 if (inside != null) yield return LeaveHouse(inside);
                 yield return EnterHouse(house);
+                yield return OpenPanelDoors(house);
                 inside = house;
             }
             yield return TakeItem(item);
@@ -167,6 +169,54 @@ public sealed class HeistRoute
         yield return _moves.AimAt(side, side.Transform.Position);
         yield return _moves.Tap("Interact");
         yield return _moves.WaitUntil(() => IsInside(house) == inwards && !point.Climbing, 8f, $"to climb {(inwards ? "in" : "out")}");
+    }
+
+    // ---------------------------------------------------------------- panel doors
+
+    /// <summary>
+    /// Looks at the house's clue picture, then works each code machine and colour lock beside a shut inside door,
+    /// so the rooms behind them are open before the loot is fetched.
+    /// </summary>
+    public IEnumerable<object?> OpenPanelDoors(HouseInfo house)
+    {
+        var devices = house.Interior.GetComponentsInChildren<PuzzlePanelOpener>();
+        if (devices.Count == 0) yield break;
+        var solvers = new PuzzleSolvers(_moves);
+        foreach (var clue in devices.Where(d => d.Clue != null))
+        {
+            yield return UseDevice(clue);
+            yield return _moves.WaitUntil(() => clue.Clue!.bari!.ActiveSelf, 2f, "the clue picture to enlarge");
+            yield return _moves.Wait(0.5f);
+            yield return _moves.Tap("Interact");
+        }
+        foreach (var device in devices.Where(d => d.Panel != null))
+        {
+            yield return UseDevice(device);
+            var panel = device.Panel!;
+            yield return _moves.WaitUntil(() => panel.ActiveSelf, 2f, $"the {device.Owner.Name} panel");
+            yield return _moves.Wait(0.3f);
+            var keypad = panel.GetComponentInChildren<EnterFunctionallity>();
+            var colours = panel.GetComponent<colorPuzzle>();
+            if (keypad != null) yield return solvers.SolveKeypad(keypad);
+            else if (colours != null) yield return solvers.SolveColourLock(colours, panel.GetComponent<PieceMover>()!);
+            yield return _moves.WaitUntil(() => !panel.ActiveSelf, 3f, $"the {device.Owner.Name} panel to close");
+        }
+    }
+
+    /// <summary>Walks up to a device on a wall and uses it.</summary>
+    private IEnumerable<object?> UseDevice(PuzzlePanelOpener device)
+    {
+        var mesh = NavigationSystem.Of(World.Current).Mesh!;
+        // On the floor in front of it, not on a stair or landing that passes by at its height.
+        var front = device.Transform.Position + device.Transform.Forward * 0.9f - new Vector3(0f, 1.2f, 0f);
+        if (!mesh.SamplePosition(front, 1.2f, out var stand) || stand.Position.Y > device.Transform.Position.Y - 0.8f)
+        {
+            yield return new PilotFailure($"no place to stand in front of the {device.Owner.Name}");
+            yield break;
+        }
+        yield return _moves.WalkTo(stand.Position, arrive: 0.3f, what: $"the {device.Owner.Name}");
+        yield return _moves.AimAt(device.Owner, device.Transform.Position);
+        yield return _moves.Tap("Interact");
     }
 
     // ---------------------------------------------------------------- loot

@@ -12,8 +12,9 @@ namespace QuietHands.Game.Scenes;
 
 /// <summary>
 /// The level's panel doors: each inside door its sheet names is locked and gets its device on the wall beside it
-/// (a code machine with a keypad, or a colour lock with its coloured squares), and the clue picture hangs in the
-/// room the sheet names. The devices belong to the house's interior, so they show only when it does.
+/// (a code machine with a keypad, or a colour lock with its coloured squares) at the hinge side, and the clue
+/// picture hangs at the other side of the door the sheet marks. The devices belong to the house's interior, so
+/// they show only when it does.
 /// </summary>
 public static class PanelDoorsSetup
 {
@@ -24,7 +25,6 @@ public static class PanelDoorsSetup
         var doors = LevelData.Current.PanelDoors;
         if (doors.Count == 0) return;
         var ui = CodePanelsBuilder.Build();
-        var clueRooms = new HashSet<(int, string)>();
         foreach (var placed in doors)
         {
             var house = town.Houses.FirstOrDefault(h => h.Index == placed.House);
@@ -43,9 +43,9 @@ public static class PanelDoorsSetup
             bool keypad = placed.Puzzle == PanelPuzzle.CodeMachine;
             if (keypad) ui.Enter.NormalDoorObj = ui.Enter.NormalDoorObj2 = door;
             else ui.ColourLock.NormalDoorObj = door;
-            Device(house!, door, room!, keypad, keypad ? ui.Keypad : ui.Colour, keypad ? ui.KeypadHelp : ui.ColourHelp);
-            if (clueRooms.Add((placed.House, placed.ClueRoom)) && house!.Rooms.FirstOrDefault(r => r.Name == placed.ClueRoom) is { } clueRoom)
-                CluePicture(house, clueRoom, ui.Clue);
+            var wall = Wall.Of(door, room!);
+            Device(house!, wall, keypad, keypad ? ui.Keypad : ui.Colour, keypad ? ui.KeypadHelp : ui.ColourHelp);
+            if (placed.Clue) CluePicture(house!, wall, door, ui.Clue);
         }
     }
 
@@ -57,17 +57,27 @@ public static class PanelDoorsSetup
 
     private static float DistanceToBox(Vector3 p, Vector3 min, Vector3 max) => Vector3.Distance(p, Vector3.Clamp(p, min, max));
 
-    /// <summary>The device on the wall beside the door's hinge, on the side away from the room it guards.</summary>
-    private static void Device(HouseInfo house, Zarn_NormalDoor door, HouseRoom room, bool keypad, SceneObject panel, SceneObject help)
+    /// <summary>The wall a door hangs in, seen from the side away from the room it guards: its hinge, the way along
+    /// it from the hinge to the door's free edge, and the way out of it towards the player.</summary>
+    private readonly record struct Wall(Vector3 Hinge, Vector3 Along, Vector3 Out)
     {
-        var shut = (door.Transform.Parent?.Rotation ?? Quaternion.Identity) * MathUtil.FromEuler(door.closedRotation);
-        var along = Vector3.Transform(Vector3.UnitX, shut);
-        var normal = Vector3.Transform(Vector3.UnitZ, shut);
-        var hinge = door.Transform.Position;
-        float away = Vector3.Dot(room.Centre - hinge, normal) > 0f ? -1f : 1f;
+        public static Wall Of(Zarn_NormalDoor door, HouseRoom room)
+        {
+            var shut = (door.Transform.Parent?.Rotation ?? Quaternion.Identity) * MathUtil.FromEuler(door.closedRotation);
+            var normal = Vector3.Transform(Vector3.UnitZ, shut);
+            var hinge = door.Transform.Position;
+            return new Wall(hinge, Vector3.Transform(Vector3.UnitX, shut), Vector3.Dot(room.Centre - hinge, normal) > 0f ? -normal : normal);
+        }
+
+        /// <summary>A point on the wall's face, <paramref name="along"/> metres from the hinge and at a height.</summary>
+        public Vector3 At(float along, float height) => Hinge + Along * along + Out * 0.13f + Vector3.UnitY * height;
+    }
+
+    /// <summary>The device on the wall beside the door's hinge, on the side away from the room it guards.</summary>
+    private static void Device(HouseInfo house, Wall wall, bool keypad, SceneObject panel, SceneObject help)
+    {
         var device = new SceneObject(keypad ? CodeMachineName : ColourLockName, house.Interior.Transform);
-        device.Transform.SetPositionAndRotation(hinge - along * 0.32f + normal * (away * 0.13f) + Vector3.UnitY * 1.3f,
-            MathUtil.LookRotation(normal * away));
+        device.Transform.SetPositionAndRotation(wall.At(-0.32f, 1.3f), MathUtil.LookRotation(wall.Out));
         var shape = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.2f, 0.28f, 0.06f), new Color(0.22f, 0.23f, 0.26f));
         if (keypad)
         {
@@ -97,12 +107,13 @@ public static class PanelDoorsSetup
         });
     }
 
-    /// <summary>A framed picture on the room's first wall, at eye height: using it enlarges the clue.</summary>
-    private static void CluePicture(HouseInfo house, HouseRoom room, CodeImageCode clue)
+    /// <summary>A framed picture on the wall past the door's free edge, at eye height: using it enlarges the clue.</summary>
+    private static void CluePicture(HouseInfo house, Wall wall, Zarn_NormalDoor door, CodeImageCode clue)
     {
+        var leaf = door.GetComponent<BoxCollider>();
+        float width = leaf == null ? 0.9f : leaf.Center.X + leaf.Size.X / 2f;
         var picture = new SceneObject(CluePictureName, house.Interior.Transform);
-        var at = new Vector3(room.Min.X + 0.08f, room.Min.Y + 1.55f, room.Centre.Z);
-        picture.Transform.SetPositionAndRotation(at, MathUtil.LookRotation(Vector3.UnitX));
+        picture.Transform.SetPositionAndRotation(wall.At(width + 0.55f, 1.55f), MathUtil.LookRotation(wall.Out));
         var shape = new MeshBuilder()
             .AddBox(Vector3.Zero, new Vector3(0.62f, 0.44f, 0.04f), new Color(0.45f, 0.3f, 0.16f))
             .AddBox(new Vector3(0f, 0f, 0.022f), new Vector3(0.54f, 0.36f, 0.004f), new Color(0.94f, 0.9f, 0.8f));
