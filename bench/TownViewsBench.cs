@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
+using QuietHands.Game.Locks;
+using QuietHands.Game.Locks.Codes;
+using QuietHands.Game.Locks.Lever;
+using QuietHands.Game.Locks.TuvikToolkit;
 using QuietHands.Game.Player;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes;
@@ -12,7 +16,8 @@ namespace QuietHands.Bench;
 /// <summary>
 /// The real gameplay scene in the window at 1280x720, VSync off (run under xvfb-run where there is no screen),
 /// seen from fixed places: where several levels start, the busiest street crossing, close in front of a lit house
-/// front, and inside a house. Each view is held still; after a settling time the frames are timed in rounds and
+/// front, and inside a house; then each lock mini-game opened there (the lever lock, the safe, the keypad, the colour
+/// lock), with the time of the frame that opened it. Each view is held still; after a settling time the frames are timed in rounds and
 /// the median round counts. One line per view: frames per second, milliseconds a frame and draw calls. With
 /// TOWN_VIEWS_SHOTS set to a folder, each view's picture is saved there too.
 /// </summary>
@@ -43,6 +48,9 @@ public static class TownViewsBench
     {
         Log.EchoToConsole = false;
         var store = new MemorySettingsStore();
+        // The puzzles' first-time help has been seen: the views are of the puzzles themselves.
+        foreach (var seen in (string[])[SaveKeys.HintTutorial, SaveKeys.LeverLockHelp, SaveKeys.SafeLockHelp, SaveKeys.KeypadHelp, SaveKeys.ColourPuzzleHelp])
+            store.SetInt(seen, 1);
         var options = new WindowOptions { VSync = false, Audio = false, Resizable = false, Width = 1280, Height = 720 };
         if (!RaylibFrontEnd.TryCreate(store, options, out var opened, out var reason))
         {
@@ -57,20 +65,71 @@ public static class TownViewsBench
         int loaded = 0;
         foreach (var view in Views)
         {
-            if (view.Level != loaded)
-            {
-                SavedSettings.SetInt(SaveKeys.LevelNumber, view.Level - 1);
-                engine.Scenes.LoadNow(SceneNames.Gameplay);
-                loaded = view.Level;
-                // The level's own opening (intro texts, the player set on the start point) plays out first.
-                Settle(engine, SettleFrames * 2);
-            }
+            loaded = Load(engine, view.Level, loaded);
             if (view.Place != null) HoldPlayerAt(view.Place());
             Settle(engine, SettleFrames);
             double ms = MedianRound(engine);
             if (shots != null) frontEnd.SaveScreenshot(Path.Combine(shots, $"{view.Name}.png"));
             yield return ($"town_{view.Name}", 1000.0 / ms, FormattableString.Invariant($"fps ({ms:0.00} ms a frame, {frontEnd.DrawCalls} draw calls)"));
         }
+        foreach (var closeUp in CloseUps)
+        {
+            loaded = Load(engine, closeUp.Level, loaded);
+            double opening = Open(engine, closeUp);
+            Settle(engine, SettleFrames);
+            double ms = MedianRound(engine);
+            if (shots != null) frontEnd.SaveScreenshot(Path.Combine(shots, $"{closeUp.Name}.png"));
+            yield return ($"puzzle_{closeUp.Name}", 1000.0 / ms,
+                FormattableString.Invariant($"fps ({ms:0.00} ms a frame, {frontEnd.DrawCalls} draw calls; opening frame {opening:0.0} ms)"));
+            closeUp.Close();
+            Settle(engine, SettleFrames * 2);
+        }
+    }
+
+    /// <summary>
+    /// A mini-game opened in the level's scene: how to open it, how to tell it has opened and how to close it. The
+    /// lock kinds open through the lock controller after its fade; the panels open from their device at once.
+    /// </summary>
+    private sealed record CloseUp(string Name, int Level, Action Start, Func<bool> Opened, Action Close);
+
+    private static readonly CloseUp[] CloseUps =
+    [
+        // The lockpicking close-up the others follow, for comparison.
+        new("lockpicking", 3, () => LocksSript.instance!.EnableLevelLock1(), () => TuvikLock._tuvikLockInstance != null, () => LocksSript.instance!.ExitLocks()),
+        new("lever_lock", 3, () => LocksSript.instance!.EnableLevelLock3(), () => LockLevelThree.current == 0 && LiverScriptForLockLevelthree.instance != null,
+            () => LocksSript.instance!.ExitLocks()),
+        new("safe", 3, () => LocksSript.instance!.EnableSafeLock(), () => TuvikSafeLock._tuvikSafeLockInstance != null, () => LocksSript.instance!.ExitLocks()),
+        new("keypad", 5, () => Device(PanelDoorsSetup.CodeMachineName).Use(), () => Device(PanelDoorsSetup.CodeMachineName).Panel!.ActiveSelf,
+            () => Device(PanelDoorsSetup.CodeMachineName).Panel!.SetActive(false)),
+        new("colour_lock", 5, () => Device(PanelDoorsSetup.ColourLockName).Use(), () => Device(PanelDoorsSetup.ColourLockName).Panel!.ActiveSelf,
+            () => Device(PanelDoorsSetup.ColourLockName).Panel!.SetActive(false)),
+    ];
+
+    private static PuzzlePanelOpener Device(string name) =>
+        World.Current.FindObjectsOfType<PuzzlePanelOpener>(includeInactive: true).Single(o => o.Owner.Name == name);
+
+    /// <summary>Starts the close-up and runs frames until it is there; the time of the frame that brought it in.</summary>
+    private static double Open(Engine engine, CloseUp closeUp)
+    {
+        closeUp.Start();
+        for (int i = 0; i < 200; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            engine.Frame();
+            if (closeUp.Opened()) return watch.Elapsed.TotalMilliseconds;
+        }
+        return double.NaN;
+    }
+
+    /// <summary>Loads the gameplay scene for a level unless it is the one loaded; the level that is loaded after.</summary>
+    private static int Load(Engine engine, int level, int loaded)
+    {
+        if (level == loaded) return loaded;
+        SavedSettings.SetInt(SaveKeys.LevelNumber, level - 1);
+        engine.Scenes.LoadNow(SceneNames.Gameplay);
+        // The level's own opening (intro texts, the player set on the start point) plays out first.
+        Settle(engine, SettleFrames * 2);
+        return level;
     }
 
     private static void Settle(Engine engine, int frames)

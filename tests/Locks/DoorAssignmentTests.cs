@@ -1,3 +1,4 @@
+using QuietHands.Game.Levels;
 using QuietHands.Game.Locks;
 using static QuietHands.Game.Locks.SafeMode;
 
@@ -37,8 +38,13 @@ public class DoorAssignmentTests
             var assigning = scene.Assigning(house);
             AssertDoor(assigning.Door1!, firstType, first);
             AssertDoor(assigning.Door2!, secondType, second);
-            // The inner doors are the level's own business, not the table's.
-            Assert.All(scene.House(house).Except([assigning.Door1!, assigning.Door2!]), d => AssertDoor(d, None, Open));
+            // The inner doors are the level's own business, not the table's: open, but for the doors its sheet
+            // puts behind a code machine or a colour lock.
+            var inner = scene.House(house).Except([assigning.Door1!, assigning.Door2!]).ToList();
+            var panelDoors = inner.Where(d => d.Interaction!.DoorLockType == DoorLockTypes.PanelLock).ToList();
+            Assert.Equal(LevelDefinitions.Of(Level.FromNumber(level)).PanelDoors.Count(p => p.House == house), panelDoors.Count);
+            Assert.All(panelDoors, d => AssertDoor(d, DoorLockTypes.PanelLock, Locked));
+            Assert.All(inner.Except(panelDoors), d => AssertDoor(d, None, Open));
         }
         // Houses no level robs stay shut whatever the level.
         var unrobbed = scene.Host.World.FindObjectsOfType<DoorsAssigning>().Where(a => a.InsideDoor).ToList();

@@ -21,17 +21,20 @@ internal sealed class LockFixture : IDisposable
 {
     public const float ScreenWidth = 1800f;
 
-    public readonly HeadlessHost Host = new();
+    public readonly HeadlessHost Host;
     public SceneObject Player = null!, DoorObject = null!, MessageBar = null!, Pedestrian = null!, TrafficCar = null!;
     public Zarn_NormalDoor Door = null!;
     public LocksSript Locks = null!;
 
     /// <param name="lockpicks">"LockPicksLeft" before the scene loads.</param>
-    /// <param name="tutorialSeen">"HintTutorial": whether the lockpicking help has been seen already.</param>
-    public LockFixture(int lockpicks = 3, bool tutorialSeen = true, int level = 2)
+    /// <param name="tutorialSeen">Whether the mini-games' first-time help ("HintTutorial" for lockpicking) has been seen already.</param>
+    /// <param name="frameSeconds">The length of a frame: the mini-games must play the same at any frame rate.</param>
+    public LockFixture(int lockpicks = 3, bool tutorialSeen = true, int level = 2, float frameSeconds = 1f / 60f)
     {
+        Host = new HeadlessHost(frameSeconds: frameSeconds);
         Host.Store.SetInt(SaveKeys.LockPicksLeft, lockpicks);
-        Host.Store.SetInt(SaveKeys.HintTutorial, tutorialSeen ? 1 : 0);
+        foreach (var seen in (string[])[SaveKeys.HintTutorial, SaveKeys.LeverLockHelp, SaveKeys.SafeLockHelp, SaveKeys.KeypadHelp, SaveKeys.ColourPuzzleHelp])
+            Host.Store.SetInt(seen, tutorialSeen ? 1 : 0);
         Host.Store.SetInt(SaveKeys.LevelNumber, level);
         Host.Input.ScreenSize = new Vector2(ScreenWidth, 900f);
         Host.Scenes.Register("Yard", 0, Build);
@@ -42,6 +45,7 @@ internal sealed class LockFixture : IDisposable
     public void Dispose()
     {
         LockHooks.Level16 = null;
+        LockHooks.Level17 = null;
         LockHooks.GetOutVehicle = null;
         Host.Dispose();
     }

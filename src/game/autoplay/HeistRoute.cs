@@ -1,5 +1,7 @@
 using System.Numerics;
 using QuietHands.Game.Locks;
+using QuietHands.Game.Locks.Codes;
+using QuietHands.Game.Locks.Lever;
 using QuietHands.Game.Locks.TuvikToolkit;
 using QuietHands.Game.Loot;
 using QuietHands.Game.Player;
@@ -11,7 +13,7 @@ namespace QuietHands.Game.Autoplay;
 
 /// <summary>
 /// The burglary the autopilot knows: get into the house of each objective item (through an open door, a door whose
-/// lock it picks, or a break-in window), examine and take the item, get out the same sensible way and reach the
+/// lock it picks or whose lever lock it works, or a break-in window), examine and take the item, get out the same sensible way and reach the
 /// clear point.
 /// </summary>
 public sealed class HeistRoute
@@ -40,6 +42,7 @@ public sealed class HeistRoute
             {
                 if (inside != null) yield return LeaveHouse(inside);
                 yield return EnterHouse(house);
+                yield return OpenPanelDoors(house);
                 inside = house;
             }
             yield return TakeItem(item);
@@ -65,9 +68,16 @@ public sealed class HeistRoute
             yield return ThroughDoor(picked, house, inwards: true);
             yield break;
         }
+        var levered = OutsideDoors(house).FirstOrDefault(d => d.TypeOfSafe == SafeMode.Locked && d.Interaction?.DoorLockType == DoorLockTypes.LevelLock3);
+        if (levered != null)
+        {
+            yield return WorkLeverLock(levered);
+            yield return ThroughDoor(levered, house, inwards: true);
+            yield break;
+        }
         if (house.BreakInWindows.Count == 0)
         {
-            yield return new PilotFailure($"no way into {house.Name}: no open or pickable door, no window");
+            yield return new PilotFailure($"no way into {house.Name}: no open, pickable or lever-locked door, no window");
             yield break;
         }
         yield return ClimbThrough(house, house.BreakInWindows[0], inwards: true);
@@ -107,6 +117,16 @@ public sealed class HeistRoute
         yield return SolveLockpick();
         yield return _moves.WaitUntil(() => !LocksSript.LockMode, 8f, "the lock close-up to end");
         if (door.TypeOfSafe != SafeMode.Open) yield return new PilotFailure("the lock was not picked");
+    }
+
+    public IEnumerable<object?> WorkLeverLock(Zarn_NormalDoor door)
+    {
+        yield return FaceDoor(door);
+        yield return _moves.Tap("Interact");
+        yield return _moves.WaitUntil(() => LiverScriptForLockLevelthree.instance != null && LocksSript.LockMode, 5f, "the lever lock close-up");
+        yield return new PuzzleSolvers(_moves).SolveLeverLock();
+        yield return _moves.WaitUntil(() => !LocksSript.LockMode, 8f, "the lock close-up to end");
+        if (door.TypeOfSafe != SafeMode.Open) yield return new PilotFailure("the lever lock was not opened");
     }
 
     /// <summary>Sets the pick on the sweet spot by the pointer's horizontal position and turns until the lock opens.</summary>
@@ -149,6 +169,54 @@ public sealed class HeistRoute
         yield return _moves.AimAt(side, side.Transform.Position);
         yield return _moves.Tap("Interact");
         yield return _moves.WaitUntil(() => IsInside(house) == inwards && !point.Climbing, 8f, $"to climb {(inwards ? "in" : "out")}");
+    }
+
+    // ---------------------------------------------------------------- panel doors
+
+    /// <summary>
+    /// Looks at the house's clue picture, then works each code machine and colour lock beside a shut inside door,
+    /// so the rooms behind them are open before the loot is fetched.
+    /// </summary>
+    public IEnumerable<object?> OpenPanelDoors(HouseInfo house)
+    {
+        var devices = house.Interior.GetComponentsInChildren<PuzzlePanelOpener>();
+        if (devices.Count == 0) yield break;
+        var solvers = new PuzzleSolvers(_moves);
+        foreach (var clue in devices.Where(d => d.Clue != null))
+        {
+            yield return UseDevice(clue);
+            yield return _moves.WaitUntil(() => clue.Clue!.bari!.ActiveSelf, 2f, "the clue picture to enlarge");
+            yield return _moves.Wait(0.5f);
+            yield return _moves.Tap("Interact");
+        }
+        foreach (var device in devices.Where(d => d.Panel != null))
+        {
+            yield return UseDevice(device);
+            var panel = device.Panel!;
+            yield return _moves.WaitUntil(() => panel.ActiveSelf, 2f, $"the {device.Owner.Name} panel");
+            yield return _moves.Wait(0.3f);
+            var keypad = panel.GetComponentInChildren<EnterFunctionallity>();
+            var colours = panel.GetComponent<colorPuzzle>();
+            if (keypad != null) yield return solvers.SolveKeypad(keypad);
+            else if (colours != null) yield return solvers.SolveColourLock(colours, panel.GetComponent<PieceMover>()!);
+            yield return _moves.WaitUntil(() => !panel.ActiveSelf, 3f, $"the {device.Owner.Name} panel to close");
+        }
+    }
+
+    /// <summary>Walks up to a device on a wall and uses it.</summary>
+    private IEnumerable<object?> UseDevice(PuzzlePanelOpener device)
+    {
+        var mesh = NavigationSystem.Of(World.Current).Mesh!;
+        // On the floor in front of it, not on a stair or landing that passes by at its height.
+        var front = device.Transform.Position + device.Transform.Forward * 0.9f - new Vector3(0f, 1.2f, 0f);
+        if (!mesh.SamplePosition(front, 1.2f, out var stand) || stand.Position.Y > device.Transform.Position.Y - 0.8f)
+        {
+            yield return new PilotFailure($"no place to stand in front of the {device.Owner.Name}");
+            yield break;
+        }
+        yield return _moves.WalkTo(stand.Position, arrive: 0.3f, what: $"the {device.Owner.Name}");
+        yield return _moves.AimAt(device.Owner, device.Transform.Position);
+        yield return _moves.Tap("Interact");
     }
 
     // ---------------------------------------------------------------- loot

@@ -61,6 +61,26 @@ public sealed class PilotMoves
         yield return null;
     }
 
+    /// <summary>Types a character on the keyboard.</summary>
+    public void Type(char c) => Hands.Input.Type(c);
+
+    /// <summary>Presses the mouse on one widget, moves it across in a few steps and lets go over another.</summary>
+    public IEnumerable<object?> DragTo(UiWidget from, UiWidget to)
+    {
+        var a = PilotControls.ScreenCentre(from);
+        var b = PilotControls.ScreenCentre(to);
+        Hands.Point(a, true);
+        yield return null;
+        for (int i = 1; i <= 6; i++)
+        {
+            Hands.Point(Vector2.Lerp(a, b, i / 6f), true);
+            yield return null;
+        }
+        Hands.Point(b, false);
+        yield return null;
+        yield return null;
+    }
+
     /// <summary>Moves the pointer (no button held) to a window position.</summary>
     public void Point(Vector2 windowPixels) => Hands.Point(windowPixels, false);
 

@@ -36,6 +36,10 @@ public static class GameControls
         new("WeaponReload", "Reload", [K(KeyCode.R)]),
         new("WeaponAttachment", "Weapon attachment", [K(KeyCode.T)]),
         new("FireMode", "Fire mode", [K(KeyCode.V)]),
+        new("TurnLeft", "Turn a dial left", [K(KeyCode.Q), P(PadButtonCode.LeftTrigger1)]),
+        new("TurnRight", "Turn a dial right", [P(PadButtonCode.RightTrigger1)]),
+        new("Erase", "Erase a typed digit", [K(KeyCode.Backspace)]),
+        new("Confirm", "Enter a typed code", [K(KeyCode.Enter), K(KeyCode.KpEnter)]),
         // Menus: read only while a card, panel or menu is up, so they may share keys with play.
         new("MenuSubmit", "Choose in a menu", [K(KeyCode.Enter), K(KeyCode.KpEnter), P(PadButtonCode.RightFaceDown)]),
         new("MenuBack", "Back out of a menu", [K(KeyCode.Escape), P(PadButtonCode.RightFaceRight)]),

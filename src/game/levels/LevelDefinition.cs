@@ -36,6 +36,12 @@ public sealed class LevelDefinition
     /// <summary>What the level start writes to the first, second and third outside door of each of its houses.</summary>
     public IReadOnlyList<DoorRule> Doors { get; init; } = [DoorRule.Kept, DoorRule.Kept, DoorRule.Kept];
 
+    /// <summary>Inside doors opened from a panel beside them (a code machine, a colour lock) rather than a lock.</summary>
+    public IReadOnlyList<PanelDoor> PanelDoors { get; init; } = [];
+
+    /// <summary>The safe the level's loot waits in, cracked with the stethoscope; null for none.</summary>
+    public SafePlacement? Safe { get; init; }
+
     /// <summary>The level starts by fetching the car: locks stay shut ("Get   Your   Car") until the first objective is done.</summary>
     public bool LocksWaitForCar { get; init; }
 

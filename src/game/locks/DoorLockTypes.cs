@@ -14,6 +14,9 @@ public static class DoorLockTypes
     public const string PowerSwitchLock = "PowerSwitchLock";
     public const string ElectricCircuitLock = "ElectricCircuitLock";
 
+    /// <summary>An inside door opened from a panel beside it: a code machine's keypad or a colour lock.</summary>
+    public const string PanelLock = "PanelLock";
+
     /// <summary>The level-18 switches "PowerSwitchLock-1" to "-3", one per door alarm.</summary>
     public static bool IsNumberedPowerSwitch(string type) =>
         type is "PowerSwitchLock-1" or "PowerSwitchLock-2" or "PowerSwitchLock-3";

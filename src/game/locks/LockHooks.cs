@@ -10,6 +10,9 @@ public static class LockHooks
     /// <summary>The level-16 script: how far the player has broken into the car.</summary>
     public static ICarBreakInLevel? Level16;
 
+    /// <summary>The level-17 script: the gold in the safe.</summary>
+    public static IGoldSafeLevel? Level17;
+
     /// <summary>The vehicle controller's <c>GetOutVehicle</c>: the player climbs out of the car.</summary>
     public static Action? GetOutVehicle;
 }

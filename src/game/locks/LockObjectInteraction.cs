@@ -6,7 +6,8 @@ namespace QuietHands.Game.Locks;
 
 /// <summary>
 /// Interact on the lock objects that are not doors (power switches, circuits, the power box, lockers): checks the
-/// tool the lock needs and enters it through the lock controller, or says what is missing.
+/// tool the lock needs and enters it through the lock controller, or says what is missing. A code machine, colour
+/// lock or clue picture opens its panel.
 /// </summary>
 public static class LockObjectInteraction
 {
@@ -22,6 +23,7 @@ public static class LockObjectInteraction
         else if (type == DoorLockTypes.ElectricCircuitLock) ElectricCircuit();
         else if (aimed.Name == PowerBoxName) PowerBox();
         else if (record?.ItemName == LockerItemName) Locker();
+        else aimed.GetComponentInParent<Codes.PuzzlePanelOpener>()?.Use();
     }
 
     private static void PowerSwitch()

@@ -1,4 +1,6 @@
 using System.Numerics;
+using QuietHands.Game.Locks.Lever;
+using QuietHands.Game.Locks.TuvikToolkit;
 using QuietHands.Game.Progress;
 using QuietHands.Platform;
 using QuietHands.Platform.UI;
@@ -20,8 +22,8 @@ internal static class LockPanelsBuilder
 
     public sealed record Parts(
         SceneObject Level1Lock, UiText StockText, SceneObject HintTut, SceneObject DirectTut,
-        SceneObject Level3Lock, SceneObject CarDoorLock, SceneObject CarDashboardLock, SceneObject PowerSwitchLock,
-        SceneObject AlarmLock, SceneObject SafeLock, SceneObject CameraLock,
+        LeverLockPanel Lever, SceneObject CarDoorLock, SceneObject CarDashboardLock, SceneObject PowerSwitchLock,
+        SceneObject AlarmLock, SafeLockPanel Safe, SceneObject CameraLock,
         SceneObject Level1LockTutorial, SceneObject CompletePopup, SceneObject FailedPopup, SceneObject Fader);
 
     public static Parts Build()
@@ -29,12 +31,12 @@ internal static class LockPanelsBuilder
         var root = UiBuild.Canvas("LocksUI", sortOrder: 25).Transform;
         var level1 = Level1Panel(root, out var stock, out var hintTut, out var directTut);
         return new Parts(level1, stock, hintTut, directTut,
-            Placeholder(root, "Level3Lock_UI", "LEVER LOCK"),
+            LeverLockPanel.Build(root),
             Placeholder(root, "CarDoorLock_UI", "CAR DOOR"),
             Placeholder(root, "CarDashboardLock_UI", "CAR DASHBOARD"),
             Placeholder(root, "PowerSwitchLock_UI", "SWITCH BOX"),
             Placeholder(root, "AlarmLock_UI", "ALARM CIRCUIT"),
-            Placeholder(root, "SafeLock_UI", "SAFE"),
+            SafeLockPanel.Build(root),
             Placeholder(root, "CameraLock_UI", "CAMERA"),
             Level1Tutorial(root),
             FlowUi.Hidden(root, "PuzzleCompletePopup").Owner,
@@ -48,17 +50,13 @@ internal static class LockPanelsBuilder
     {
         var panel = FlowUi.Hidden(root, "Level1Lock_UI");
         var stockCard = FlowUi.At(panel.Transform, "Stock", UiAnchor.Top, new Vector2(0f, -52f), new Vector2(440f, 64f));
-        Card(stockCard, 32f);
+        PuzzlePanelKit.Card(stockCard, 32f);
         UiBuild.Image(FlowUi.At(stockCard.Transform, "Icon", UiAnchor.Left, new Vector2(40f, 0f), new Vector2(34f, 34f)), SpriteIcons.Lock, FlowUi.Accent);
         stock = FlowUi.Label(stockCard.Transform, "LockPick_Text", TuvikToolkit.TuvikLock.StockPrefix, UiAnchor.Center, new Vector2(20f, 0f),
             new Vector2(360f, 50f), 28f, bold: true);
 
         // At the side, clear of the pick's sweep below the lock.
-        var hint = FlowUi.At(panel.Transform, "HowToPlay", UiAnchor.Left, new Vector2(190f, -10f), new Vector2(340f, 214f));
-        Card(hint, 18f);
-        FlowUi.Label(hint.Transform, "Title", "HOW TO PICK", UiAnchor.Top, new Vector2(0f, -28f), new Vector2(300f, 30f), 22f, FlowUi.Accent, bold: true);
-        FlowUi.Label(hint.Transform, "Text", HowToPick, UiAnchor.Center, new Vector2(0f, -20f), new Vector2(304f, 150f), 19f,
-            align: TextAlign.UpperLeft);
+        PuzzlePanelKit.HowTo(panel.Transform, "HOW TO PICK", HowToPick);
 
         var turn = FlowUi.At(panel.Transform, "TurnButton", UiAnchor.BottomRight, new Vector2(-140f, 150f), new Vector2(180f, 180f));
         var turnButton = UiBuild.Button(turn, "TURN", 34f, FlowUi.Go, controlName: "Horizontal");
@@ -119,14 +117,6 @@ internal static class LockPanelsBuilder
     }
 
     private static void Exit() => LocksSript.instance?.ExitLocks();
-
-    private static void Card(UiRect rect, float radius)
-    {
-        var panel = UiBuild.Panel(rect, FlowUi.Card.WithAlpha(0.82f), radius);
-        panel.BorderWidth = 2f;
-        panel.BorderColor = FlowUi.Accent.WithAlpha(0.5f);
-        panel.BlocksPointer = false;
-    }
 
     /// <summary>The fade over everything: its own canvas above the result screens.</summary>
     private static SceneObject Fader()

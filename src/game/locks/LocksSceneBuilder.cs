@@ -1,3 +1,4 @@
+using QuietHands.Game.Locks.Lever;
 using QuietHands.Game.Locks.TuvikToolkit;
 using QuietHands.Platform;
 
@@ -30,21 +31,21 @@ public static class LocksSceneBuilder
             c.PuzzleCompletePopup = ui.CompletePopup;
             c.PuzzleFailedPopup = ui.FailedPopup;
             c.Level1Lock_UI = ui.Level1Lock;
-            c.Level3Lock_UI = ui.Level3Lock;
+            c.Level3Lock_UI = ui.Lever.Panel;
             c.CarDoorLock_UI = ui.CarDoorLock;
             c.CarDashboardLock_UI = ui.CarDashboardLock;
             c.PowerSwitchLock_UI = ui.PowerSwitchLock;
             c.AlarmLock_UI = ui.AlarmLock;
-            c.SafeLock_UI = ui.SafeLock;
+            c.SafeLock_UI = ui.Safe.Panel;
             c.CameraLock_UI = ui.CameraLock;
             c._Level1Lock = Level1LockBuilder.BuildTemplate(ui.StockText);
-            c._Level3Lock = Placeholder(nameof(c._Level3Lock));
+            c._Level3Lock = Level3LockBuilder.BuildTemplate(ui.Lever);
             c._CarDoorLock = Placeholder(nameof(c._CarDoorLock));
             c._CarDashboardLock = Placeholder(nameof(c._CarDashboardLock));
             c._PowerSwitchLock1 = Placeholder(nameof(c._PowerSwitchLock1));
             c._PowerSwitchLock2 = Placeholder(nameof(c._PowerSwitchLock2));
             c._AlarmCameraLock = Placeholder(nameof(c._AlarmCameraLock));
-            c._SafeLock = Placeholder(nameof(c._SafeLock));
+            c._SafeLock = SafeLockBuilder.BuildTemplate(ui.Safe);
         });
     }
 

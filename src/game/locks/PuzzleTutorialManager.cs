@@ -15,7 +15,10 @@ public sealed class PuzzleTutorialManager : Component
     public static PuzzleTutorialManager? instance;
 
     public SceneObject? Level1LockTutorial, Level3LockTutorial, CarDoorTutorial, CarCircuitTutorial, AlarmCircuitTutorial,
-        SafeLockTutorial, SwitchLockTutorial;
+        SafeLockTutorial, SwitchLockTutorial, KeypadTutorial, ColourPuzzleTutorial;
+
+    /// <summary>Indices of the mini-games for <see cref="CurrentTutorialIndex"/>.</summary>
+    public const int LeverLock = 1, SafeLock = 5, Keypad = 7, ColourPuzzle = 8;
 
     /// <summary>The mini-game whose hint a rewarded video would pay for; −1 before any.</summary>
     public int CurrentTutorialIndex = -1;
@@ -46,6 +49,29 @@ public sealed class PuzzleTutorialManager : Component
         if (!seen) Level1LockTutorial?.SetActive(true);
     }
 
+    /// <summary>
+    /// Records an opened mini-game other than lockpicking, so the hint shows its help; the help also shows at once
+    /// the first time, and is marked seen as it shows.
+    /// </summary>
+    public void ShowFirstTime(int index, string seenKey)
+    {
+        CurrentTutorialIndex = index;
+        if (SavedSettings.GetInt(seenKey) != 0) return;
+        SavedSettings.SetInt(seenKey, 1);
+        TutorialOf(index)?.SetActive(true);
+    }
+
+    /// <summary>While a mini-game's help shows, its controls wait.</summary>
+    public bool IsShowing(int index) => TutorialOf(index) is { ActiveInHierarchy: true };
+
+    /// <summary>The help card showing now, if any.</summary>
+    public SceneObject? ShowingTutorial()
+    {
+        for (int i = 0; i <= ColourPuzzle; i++)
+            if (TutorialOf(i) is { ActiveInHierarchy: true } help) return help;
+        return null;
+    }
+
     public void SetHintTutOff() => SavedSettings.SetInt(SaveKeys.HintTutorial, 1);
 
     /// <summary>Bound to the hint buttons. There is no ad manager yet, so the video is skipped and the hint given.</summary>
@@ -67,6 +93,8 @@ public sealed class PuzzleTutorialManager : Component
         4 => AlarmCircuitTutorial,
         5 => SafeLockTutorial,
         6 => SwitchLockTutorial,
+        Keypad => KeypadTutorial,
+        ColourPuzzle => ColourPuzzleTutorial,
         _ => null,
     };
 }

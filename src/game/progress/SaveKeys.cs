@@ -88,6 +88,9 @@ public static class SaveKeys
     public const string GameplayTut2 = "GameplayTut2";
     /// <summary>int, default 0: 1 = puzzle-hint tutorial seen.</summary>
     public const string HintTutorial = "HintTutorial";
+    /// <summary>int, default 0: 1 = the first-time help of the lever lock, the safe, the keypad or the colour puzzle has been shown.</summary>
+    public const string LeverLockHelp = "leverLockHelp", SafeLockHelp = "safeLockHelp", KeypadHelp = "keypadHelp",
+        ColourPuzzleHelp = "colourPuzzleHelp";
     /// <summary>int, default 0: 1 = the rating prompt is done with.</summary>
     public const string IsRated = "isRated";
     /// <summary>int, absent until the ad manager is first created; only its presence is tested.</summary>

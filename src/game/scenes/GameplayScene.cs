@@ -51,6 +51,8 @@ public static class GameplayScene
         LevelScriptsSetup.Build(town, scene.PickUpRoots[0]);
         var flow = LevelFlowBuilder.Build(scene);
         LocksSceneBuilder.Build(player, flow.MessageBar);
+        PanelDoorsSetup.Add(town);
+        SafeSetup.Add(town);
         yield return 1f;
     }
 

@@ -32,6 +32,23 @@ public sealed class InputState
     public Vector2 LookDelta { get; set; }
     public float Scroll { get; set; }
 
+    private readonly char[] _typed = new char[32];
+    private int _typedCount;
+
+    /// <summary>The characters typed this frame, in order (letters, digits, signs as the keyboard layout gives them).</summary>
+    public ReadOnlySpan<char> Typed => _typed.AsSpan(0, _typedCount);
+
+    /// <summary>A character typed, seen by the next frame; beyond a frame's worth of typing the rest is dropped.</summary>
+    public void Type(char c)
+    {
+        if (_typedCount < _typed.Length) _typed[_typedCount++] = c;
+    }
+
+    public void Type(string text)
+    {
+        foreach (char c in text) Type(c);
+    }
+
     /// <summary>True while play wants the cursor captured for mouse look; menus and mini-games free it.</summary>
     public bool CursorLocked { get; set; }
 
@@ -113,6 +130,7 @@ public sealed class InputState
     {
         LookDelta = Vector2.Zero;
         Scroll = 0f;
+        _typedCount = 0;
     }
 
     private ButtonRecord Record(string name)
@@ -142,5 +160,6 @@ public static class GameInput
     public static bool PointerHeld => State.PointerHeld;
     public static bool PointerUp => State.PointerUp;
     public static Vector2 LookDelta => State.LookDelta;
+    public static ReadOnlySpan<char> Typed => State.Typed;
     public static bool CursorLocked { get => State.CursorLocked; set => State.CursorLocked = value; }
 }

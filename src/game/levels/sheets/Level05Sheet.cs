@@ -17,6 +17,12 @@ public static class Level05Sheet
         Clear = Corner(2, 1, east: false, north: false),
 
         Doors = [Pick, StateOnly(Jammed), StateOnly(Jammed)],
+        // The paintings' room opens to the code on the picture by its door; the master bedroom upstairs to the picture's colours.
+        PanelDoors =
+        [
+            new(PanelPuzzle.CodeMachine, House: 4, Room: "Dining", Clue: true),
+            new(PanelPuzzle.ColourLock, House: 4, Room: "Master Bedroom"),
+        ],
         ObjectiveItems =
         [
             new("Painting Spices", House: 4, RoomKind.Dining),

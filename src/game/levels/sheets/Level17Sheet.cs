@@ -22,6 +22,7 @@ public static class Level17Sheet
         SecondCar = Kerbside(4, 8f),
 
         Doors = [Pick, Lever, Set(Alarm, Locked)],
+        Safe = new(House: 5, Room: "Study"),
         Loot = ["Gold Bar", "Gold Bar", "Cash Bundle", "Gold Watch", "Jewellery Box", "Camera"],
 
         Text = new(

@@ -67,6 +67,8 @@ public sealed class RaylibInputReader
         }
         ReadLook(input, locked, pad);
         input.Scroll += Raylib.GetMouseWheelMove();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c < 0x10000) input.Type((char)c);
     }
 
     private void ApplyCursor(bool locked)
