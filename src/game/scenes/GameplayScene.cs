@@ -33,7 +33,11 @@ public static class GameplayScene
         car.Transform.LocalScale = newCar.Transform.LocalScale = new Vector3(1.3f);
         PlaceSecondCar(newCar);
 
-        var scene = new LevelFlowScene { Player = player, Environment = town.Root, PlayerCar = car, PlayerNewCar = newCar };
+        var scene = new LevelFlowScene
+        {
+            Player = player, Environment = town.Root, PlayerCar = car, PlayerNewCar = newCar,
+            OldCarCamera = GetawayCar.BuildCamera(car), NewCarCamera = GetawayCar.BuildCamera(newCar),
+        };
         var points = new SceneObject("LevelPoints");
         for (int n = 0; n < LevelPlacements.LevelCount; n++)
         {
@@ -45,7 +49,8 @@ public static class GameplayScene
             scene.Interiors[n] = town.InteriorsFor(n).ToArray();
         }
         scene.MapHouses = town.MapHouses.Select(h => MapMarkerFor(points, h)).ToArray();
-        AddGetawayVolumes(town, car, newCar);
+        AddGetawayVolumes(town, scene, newCar);
+        DrivingSetup.Build(player);
         LootSetup.Build(town, scene, player);
         LevelScriptsSetup.Build(town, scene.PickUpRoots[0]);
         var flow = LevelFlowBuilder.Build(scene);
@@ -61,11 +66,15 @@ public static class GameplayScene
         GetawayCar.Place(newCar, pose.Position, pose.Yaw);
     }
 
-    /// <summary>The small volumes of the getaway: around each car, the level-3 warning on the way out, the furniture loading bay.</summary>
-    private static void AddGetawayVolumes(Town.Town town, SceneObject car, SceneObject newCar)
+    /// <summary>
+    /// The small volumes of the getaway: where each level's car stands (the car objective; it stays put when the car
+    /// drives off, so the car cannot carry it along), the level-3 warning on the way out, the furniture loading bay.
+    /// </summary>
+    private static void AddGetawayVolumes(Town.Town town, LevelFlowScene scene, SceneObject newCar)
     {
-        foreach (var c in new[] { car, newCar })
-            Volume(c.Transform, "CarObjective", Vector3.Zero, new Vector3(4f, 3f, 7f)).AddComponent<CarObjectiveChecker>();
+        foreach (var spot in scene.PlayerCarPositions)
+            if (spot != null) Volume(spot.Transform, "CarObjective", Vector3.Zero, new Vector3(4f, 3f, 7f)).AddComponent<CarObjectiveChecker>();
+        Volume(null, "CarObjective", newCar.Transform.Position, new Vector3(4f, 3f, 7f)).AddComponent<CarObjectiveChecker>();
         var level3House = town.Houses[LevelPlacements.For(2).Houses[0]];
         Volume(null, "GetCarPopup", level3House.FrontDoorOutside, new Vector3(4f, 3f, 2f)).AddComponent<GetCarPopup>();
         town.Landmarks.SafePoint.AddComponent<Safepoint>();

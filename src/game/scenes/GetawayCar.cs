@@ -1,51 +1,122 @@
 using System.Numerics;
+using QuietHands.Game.Progress;
 using QuietHands.Platform;
+using QuietHands.Platform.Audio;
 using QuietHands.Platform.Rendering;
+using QuietHands.Platform.Vehicles;
 
 namespace QuietHands.Game.Scenes;
 
-/// <summary>The player's getaway cars: a low-poly saloon facing +Z, solid and tagged "Vehicle".</summary>
+/// <summary>
+/// The player's getaway cars: a low-poly saloon facing +Z tagged "Vehicle", drivable through the vehicle kit,
+/// with a door volume to get in by, a seat, places to step out on either side and a trailing camera of its own.
+/// </summary>
 public static class GetawayCar
 {
+    public const string EnterTriggerName = "CarEnterTrigger";
+    private const float HalfTrack = 0.8f, Axle = 1.35f, WheelRadius = 0.34f;
+
     public static SceneObject Build(string name, Color paint)
     {
         var car = new SceneObject(name) { Tag = "Vehicle" };
         var body = new SceneObject("test", car.Transform) { Tag = "Vehicle" }; // the body's name marks the car in no-exit zones
+        // The shell stands clear of the kerbs; the tyres take the bumps.
         body.AddComponent<BoxCollider>(b =>
         {
-            b.Center = new Vector3(0f, 0.8f, 0f);
-            b.Size = new Vector3(1.8f, 1.3f, 4.3f);
+            b.Center = new Vector3(0f, 0.98f, 0f);
+            b.Size = new Vector3(1.8f, 1.05f, 4.3f);
         });
 
         var paintMat = new Material($"{name} paint", paint);
         var glass = new Material("car glass", new Color(0.12f, 0.16f, 0.22f));
         var rubber = new Material("tyre", new Color(0.05f, 0.05f, 0.05f));
+        var hub = new Material("hub", new Color(0.62f, 0.64f, 0.66f));
         var head = new Material("headlight", new Color(1f, 0.96f, 0.8f)) { Emission = new Color(0.9f, 0.85f, 0.6f) };
         var tail = new Material("tail light", new Color(0.8f, 0.05f, 0.05f)) { Emission = new Color(0.6f, 0.02f, 0.02f) };
 
         Part(body, "Body", MeshBuilder.Box(new Vector3(1.76f, 0.67f, 4.2f)), paintMat, new Vector3(0f, 0.62f, 0f));
         Part(body, "Cabin", MeshBuilder.Box(new Vector3(1.56f, 0.53f, 2.1f)), glass, new Vector3(0f, 1.21f, -0.15f));
         Part(body, "Roof", MeshBuilder.Box(new Vector3(1.52f, 0.06f, 2.0f)), paintMat, new Vector3(0f, 1.5f, -0.15f));
-        foreach (float x in new[] { -0.8f, 0.8f })
-        foreach (float z in new[] { -1.35f, 1.35f })
-            Part(body, "Wheel", MeshBuilder.Cylinder(0.34f, 0.24f, 16), rubber, new Vector3(x, 0.34f, z), MathUtil.FromEuler(0f, 0f, 90f));
+        var wheels = new List<Transform?>();
+        foreach (float z in new[] { Axle, -Axle })
+        foreach (float x in new[] { -HalfTrack, HalfTrack })
+        {
+            var wheel = Part(body, "Wheel", MeshBuilder.Cylinder(WheelRadius, 0.24f, 16), rubber, new Vector3(x, WheelRadius, z), MathUtil.FromEuler(0f, 0f, 90f));
+            // A bar across the outer face shows the wheel turning; the wheel's own y axis points along the axle.
+            Part(wheel, "Hub", MeshBuilder.Box(new Vector3(0.46f, 0.03f, 0.09f)), hub, new Vector3(0f, x < 0f ? 0.125f : -0.125f, 0f));
+            wheels.Add(wheel.Transform);
+        }
         foreach (float x in new[] { -0.6f, 0.6f })
         {
             Part(body, "Headlight", MeshBuilder.Box(new Vector3(0.3f, 0.14f, 0.03f)), head, new Vector3(x, 0.75f, 2.11f));
             Part(body, "Tail Light", MeshBuilder.Box(new Vector3(0.25f, 0.12f, 0.03f)), tail, new Vector3(x, 0.76f, -2.11f));
         }
+
+        var controller = CarRig.Fit(car, new CarRig.Layout(HalfTrack, Axle, -Axle, 0.62f, WheelRadius), wheels.ToArray());
+        controller.Status = VehicleStatus.EmptyOff;
+        AddRecord(car);
         return car;
+    }
+
+    /// <summary>The driving camera of a car, switched off until the player sits in it.</summary>
+    public static SceneObject BuildCamera(SceneObject car)
+    {
+        var cam = new SceneObject($"{car.Name} Camera");
+        cam.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 62f;
+            c.NearClip = 0.1f;
+            c.FarClip = 260f;
+            c.Enabled = false;
+        });
+        cam.AddComponent<AudioListener>();
+        cam.AddComponent<FollowCamera>(f => f.Target = car.Transform);
+        cam.SetActive(false);
+        return cam;
     }
 
     /// <summary>Puts a car at a kerbside pose: ground position and heading in degrees.</summary>
     public static void Place(SceneObject car, Vector3 ground, float yaw) =>
         car.Transform.SetPositionAndRotation(ground, MathUtil.FromEuler(0f, yaw, 0f));
 
-    private static void Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 at, Quaternion? rotation = null)
+    private static void AddRecord(SceneObject car)
+    {
+        // The door volume sits two levels down, so the car is its grandparent.
+        var doors = new SceneObject("Doors", car.Transform);
+        var enter = new SceneObject(EnterTriggerName, doors.Transform);
+        enter.Transform.LocalPosition = new Vector3(-1.3f, 1f, 0.2f);
+        enter.AddComponent<BoxCollider>(b => { b.Size = new Vector3(1.6f, 2f, 2.6f); b.IsTrigger = true; });
+        var door = Point(doors, "Door", new Vector3(-0.9f, 0.9f, 0.3f));
+        var seat = Point(car, "SitPoint", new Vector3(-0.38f, 0.75f, -0.1f));
+        var outLeft = Point(car, "GetOutPoint", new Vector3(-1.9f, 0.9f, 0.3f));
+        var outRight = Point(car, "GetOutPointOtherSide", new Vector3(1.9f, 0.9f, 0.3f));
+        var sound = door.AddComponent<AudioSource>(a => { a.Clip = ClipSynth.Clank(); a.PlayOnEnable = false; a.Volume = 0.7f; });
+        car.AddComponent<CarComponents>(c =>
+        {
+            c.handleTrigger = enter.Transform;
+            c.door = door.Transform;
+            c.sitPoint = seat.Transform;
+            c.driver = seat.Transform;
+            c.getOutPoint = outLeft.Transform;
+            c.getOutPointOtherSide = outRight.Transform;
+            c.openDoorSound = sound;
+            c.cameraViews = [new(7f, 2.6f, 10f), new(11f, 4.8f, 20f), new(4.5f, 1.7f, 4f)];
+        });
+    }
+
+    private static SceneObject Point(SceneObject parent, string name, Vector3 at)
+    {
+        var o = new SceneObject(name, parent.Transform);
+        o.Transform.LocalPosition = at;
+        return o;
+    }
+
+    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 at, Quaternion? rotation = null)
     {
         var o = new SceneObject(name, parent.Transform);
         o.Transform.LocalPosition = at;
         if (rotation is Quaternion r) o.Transform.LocalRotation = r;
         o.AddComponent<MeshRenderer>(m => { m.Mesh = mesh; m.Material = material; });
+        return o;
     }
 }

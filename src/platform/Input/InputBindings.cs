@@ -79,6 +79,7 @@ public sealed class InputBindings
         new("WeaponReload", "Reload", [K(KeyboardKey.R)]),
         new("WeaponAttachment", "Weapon attachment", [K(KeyboardKey.T)]),
         new("FireMode", "Fire mode", [K(KeyboardKey.V)]),
+        .. DrivingButtons(),
     ],
     [
         new("Horizontal", "Move left / right, turn a lock", [Pair(K(KeyboardKey.A), K(KeyboardKey.D)), Pair(K(KeyboardKey.Left), K(KeyboardKey.Right)), One(InputControl.PadAxis(GamepadAxis.LeftX))]),
@@ -87,7 +88,23 @@ public sealed class InputBindings
         new("RightTrigger", "Lean right", [One(K(KeyboardKey.X)), One(InputControl.PadAxis(GamepadAxis.RightTrigger))]),
         new("DpadX", "Weapon pad left / right", [Pair(P(GamepadButton.LeftFaceLeft), P(GamepadButton.LeftFaceRight))]),
         new("DpadY", "Weapon pad down / up", [Pair(P(GamepadButton.LeftFaceDown), P(GamepadButton.LeftFaceUp))]),
+        .. DrivingAxes(),
     ]);
+
+    // Driving has its own names, so a player can rebind the car without moving the walk keys.
+    private static ButtonBinding[] DrivingButtons() =>
+    [
+        new("HandBrake", "Hand brake (driving)", [K(KeyboardKey.Space), P(GamepadButton.RightFaceDown)]),
+        new("CameraSwitch", "Car camera view (driving)", [K(KeyboardKey.C), P(GamepadButton.RightTrigger1)]),
+        new("ResetCar", "Put the car back on its wheels (driving)", [K(KeyboardKey.R), P(GamepadButton.LeftFaceUp)]),
+    ];
+
+    private static AxisBinding[] DrivingAxes() =>
+    [
+        new("Accelerate", "Accelerate (driving)", [One(K(KeyboardKey.W)), One(K(KeyboardKey.Up)), One(InputControl.PadAxis(GamepadAxis.RightTrigger))]),
+        new("BrakeReverse", "Brake, reverse (driving)", [One(K(KeyboardKey.S)), One(K(KeyboardKey.Down)), One(InputControl.PadAxis(GamepadAxis.LeftTrigger))]),
+        new("Steer", "Steer (driving)", [Pair(K(KeyboardKey.A), K(KeyboardKey.D)), Pair(K(KeyboardKey.Left), K(KeyboardKey.Right)), One(InputControl.PadAxis(GamepadAxis.LeftX))]),
+    ];
 
     // ---------------------------------------------------------------- settings
 
