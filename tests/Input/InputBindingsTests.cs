@@ -27,11 +27,16 @@ public class InputBindingsTests : IDisposable
         Assert.Equal("Escape, P, Pad Start", Names(b.Button("Pause")!));
         Assert.Equal("Mouse Left, Pad RB", Names(b.Button("Fire1")!));
         Assert.Equal("A/D, Left/Right, Pad LeftX", string.Join(", ", b.Axis("Horizontal")!.Parts));
-        // A key drives at most one of the movement, lean and interaction controls.
-        var keys = b.Buttons.Where(x => !x.Name.StartsWith("Weapon") && x.Name is not ("Fire1" or "Fire2"))
-            .SelectMany(x => x.Controls).Concat(b.Axes.SelectMany(a => a.Parts.SelectMany(p => p.Negative is { } n ? [n, p.Positive] : new[] { p.Positive })))
-            .Where(c => c.Device == ControlDevice.Key).ToList();
-        Assert.Equal(keys.Count, keys.Distinct().Count());
+        // A key drives at most one of the movement, lean and interaction controls, and at most one of the driving controls.
+        foreach (bool driving in new[] { false, true })
+        {
+            var keys = b.Buttons.Where(x => !x.Name.StartsWith("Weapon") && x.Name is not ("Fire1" or "Fire2") && InputBindings.DrivingNames.Contains(x.Name) == driving)
+                .SelectMany(x => x.Controls)
+                .Concat(b.Axes.Where(a => InputBindings.DrivingNames.Contains(a.Name) == driving).SelectMany(a => a.Parts.SelectMany(p => p.Negative is { } n ? [n, p.Positive] : new[] { p.Positive })))
+                .Where(c => c.Device == ControlDevice.Key).ToList();
+            Assert.Equal(keys.Count, keys.Distinct().Count());
+        }
+        Assert.Equal("W, Up, Pad RightTrigger", string.Join(", ", b.Axis("Accelerate")!.Parts));
     }
 
     [Theory]

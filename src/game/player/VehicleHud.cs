@@ -24,6 +24,9 @@ public sealed class VehicleHud : Component
 
     private int _shownSpeed = -1;
 
+    // The on-foot overlay is built with the player; it is looked up once the scene is awake.
+    protected override void OnFirstFrame() => playerControl ??= Owner.World!.FindObjectsOfType<PlayerHud>().FirstOrDefault()?.Owner;
+
     /// <summary>Needle angle in degrees for an engine speed: a twentieth of the rpm, from −175 at rest, kept within −180 … 90.</summary>
     public static float NeedleAngle(float rpm) => Math.Clamp(rpm / 20f - 175f, -180f, 90f);
 
@@ -68,7 +71,7 @@ public sealed class VehicleHud : Component
     }
 
     /// <summary>Builds the driving HUD on its own canvas; <paramref name="playerHud"/> is the on-foot overlay it hides while driving.</summary>
-    public static VehicleHud Build(GameControl control, SceneObject? playerHud)
+    public static VehicleHud Build(GameControl control, SceneObject? playerHud = null)
     {
         var canvas = UiBuild.Canvas("VehicleHUD", sortOrder: 12);
         var root = canvas.Transform;
@@ -82,18 +85,18 @@ public sealed class VehicleHud : Component
 
         var controls = UiBuild.Stretched(root, "VehicleControl");
         var grey = new UiColor(0.08f, 0.09f, 0.11f, 0.72f);
-        Pedal(controls.Transform, "Accelerate", "GAS", new Vector2(-90f, 130f), new Vector2(110f, 200f), UiColor.Rgb(0x2E7D32));
-        Pedal(controls.Transform, "BrakeReverse", "BRAKE", new Vector2(-220f, 110f), new Vector2(110f, 160f), UiColor.Rgb(0xC62828));
+        Pedal(controls.Transform, "Accelerate", "GAS", new Vector2(-250f, 130f), new Vector2(110f, 200f), UiColor.Rgb(0x2E7D32));
+        Pedal(controls.Transform, "BrakeReverse", "BRAKE", new Vector2(-380f, 110f), new Vector2(110f, 160f), UiColor.Rgb(0xC62828));
         Steer(controls.Transform, "SteerLeft", "<", new Vector2(90f, 110f), -1f, grey);
         Steer(controls.Transform, "SteerRight", ">", new Vector2(250f, 110f), 1f, grey);
-        Key(controls.Transform, "HandBrake", "HAND BRAKE  Space", UiAnchor.BottomRight, new Vector2(-155f, 270f), new Vector2(240f, 56f), grey);
+        Key(controls.Transform, "HandBrake", "HAND BRAKE  Space", UiAnchor.BottomRight, new Vector2(-315f, 270f), new Vector2(240f, 56f), grey);
         Key(controls.Transform, "CameraSwitch", "VIEW  C", UiAnchor.TopRight, new Vector2(-110f, -140f), new Vector2(160f, 56f), grey);
         Key(controls.Transform, "ResetCar", "RESET  R", UiAnchor.TopRight, new Vector2(-110f, -206f), new Vector2(160f, 56f), grey);
         var getOut = FlowAt(controls.Transform, GetOutName, UiAnchor.TopRight, new Vector2(-110f, -272f), new Vector2(160f, 56f));
         UiBuild.Button(getOut, "GET OUT  E", 20f, UiColor.Rgb(0x1565C0)).OnClick.AddListener(() => GameControl.manager?.GetOutVehicle());
         controls.Owner.SetActive(false);
 
-        var dial = FlowAt(root, "Tachometer", UiAnchor.Bottom, new Vector2(0f, 120f), new Vector2(220f, 220f));
+        var dial = FlowAt(root, "Tachometer", UiAnchor.Bottom, new Vector2(-250f, 120f), new Vector2(200f, 200f));
         UiBuild.Image(dial, Sprites.Circle(), new UiColor(0.05f, 0.06f, 0.08f, 0.8f));
         UiBuild.Image(UiBuild.Stretched(dial.Transform, "Ring"), Sprites.Ring(), new UiColor(1f, 1f, 1f, 0.55f));
         var pivot = FlowAt(dial.Transform, "NeedlePivot", UiAnchor.Center, Vector2.Zero, Vector2.Zero);

@@ -11,7 +11,7 @@ public static class DrivingSetup
         var head = player.Transform.Find("MainCamera")?.Owner;
         var control = new SceneObject("GameControl").AddComponent<GameControl>(c => c.PlayerCamera = head);
         player.AddComponent<DriveVehicle>(d => d.PlayerCamera = head);
-        VehicleHud.Build(control, SceneObject.Find("PlayerHUD"));
+        VehicleHud.Build(control);
         return control;
     }
 }

@@ -91,7 +91,12 @@ public sealed class InputBindings
         .. DrivingAxes(),
     ]);
 
-    // Driving has its own names, so a player can rebind the car without moving the walk keys.
+    /// <summary>
+    /// The controls used while driving. They have their own names, so a player can rebind the car without moving
+    /// the walk keys, and they share keys with walking, which is switched off in the car.
+    /// </summary>
+    public static readonly IReadOnlySet<string> DrivingNames = new HashSet<string> { "HandBrake", "CameraSwitch", "ResetCar", "Accelerate", "BrakeReverse", "Steer" };
+
     private static ButtonBinding[] DrivingButtons() =>
     [
         new("HandBrake", "Hand brake (driving)", [K(KeyboardKey.Space), P(GamepadButton.RightFaceDown)]),
