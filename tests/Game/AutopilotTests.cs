@@ -37,6 +37,27 @@ public class AutopilotTests
     }
 
     [Fact]
+    public void TheAutopilotGetsIntoTheLevelThreeCarAndDrivesByRoadToTheClearPoint()
+    {
+        using var host = new HeadlessHost();
+        host.Store.SetInt(SaveKeys.HintTutorial, 1);
+        GameSession.Start(host.Engine, level: 3);
+        host.Step(5);
+        // The job itself is done by hand here: the clear point opens as taking the documents would open it.
+        GameStatManager._gameStateManagerInstance!.EnableClearPoint();
+        var car = CarRoute.LevelCar()!;
+        var start = car.Transform.Position;
+        var pilot = new Autopilot(3, moves => new HeistRoute(moves).DriveToClearPoint(car));
+        host.Engine.InputDriver = pilot;
+
+        Assert.True(host.RunUntil(() => pilot.Outcome != AutopilotOutcome.Running, maxSeconds: 150f), $"still running: {pilot.Status}");
+        Assert.Equal(AutopilotOutcome.Completed, pilot.Outcome);
+        Assert.True(QuietHands.Game.Stealth.AIContoller.manager!.IsDriving);
+        Assert.True(System.Numerics.Vector3.Distance(start, car.Transform.Position) > 30f);
+        Assert.True(car.Transform.Up.Y > 0.9f);
+    }
+
+    [Fact]
     public void TheLevelThreeFrontDoorIsPickedOpenWithTheLastLockpick()
     {
         using var level = new LevelThreeAtTheDoor(lockpicks: 1);

@@ -63,7 +63,8 @@ public sealed class CarRoute
             yield return new PilotFailure("not in a car to drive");
             yield break;
         }
-        var points = RoadGraph.Route(car.Transform.Position, car.Transform.Forward, destination);
+        var start = car.Transform.Position;
+        var points = RoadGraph.Route(start, car.Transform.Forward, destination);
         _moves.Status = $"driving to {what}";
         float end = GameTime.Time + maxSeconds;
         int index = 0;
@@ -77,8 +78,19 @@ public sealed class CarRoute
                     yield return new PilotFailure($"did not drive to {what} in {maxSeconds} s");
                     yield break;
                 }
+                if (car.UpsideDown)
+                {
+                    // Rolled over on a kerb or a fence: the reset key puts it back, as a player would press it.
+                    _moves.Status = $"putting the car back on its wheels on the way to {what}";
+                    Drive(0f, 0f, 0f);
+                    yield return _moves.Wait(1f);
+                    yield return _moves.Tap("ResetCar");
+                    yield return _moves.Wait(1f);
+                    _moves.Status = $"driving to {what}";
+                    continue;
+                }
                 var position = car.Transform.Position;
-                while (index < points.Count - 1 && (Flat(points[index] - position).Length() < 6f || Passed(points, index, position))) index++;
+                while (index < points.Count - 1 && (Flat(points[index] - position).Length() < 6f || Passed(points, index, position, start))) index++;
                 var target = points[index];
                 var local = car.Transform.InverseTransformDirection(target - position);
                 float angle = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
@@ -134,10 +146,10 @@ public sealed class CarRoute
         return MathUtil.Lerp(CruiseSpeed, CornerSpeed, turn * near);
     }
 
-    /// <summary>True once the car is beyond a route point, seen along the leg that leaves it.</summary>
-    private static bool Passed(List<Vector3> points, int index, Vector3 position)
+    /// <summary>True once the car is beyond a route point, seen along the leg that leads to it.</summary>
+    private static bool Passed(List<Vector3> points, int index, Vector3 position, Vector3 start)
     {
-        var leg = Flat(points[index + 1] - points[index]);
+        var leg = Flat(points[index] - (index == 0 ? start : points[index - 1]));
         return Vector3.Dot(Flat(position - points[index]), leg) > 0f;
     }
 

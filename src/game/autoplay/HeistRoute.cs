@@ -50,7 +50,14 @@ public sealed class HeistRoute
         yield return _moves.WaitUntil(() => LevelObjectiveManager.instance?.Tick(0)?.ActiveSelf ?? true, 3f, "the car objective");
         yield return driving.GetOut();
         yield return TakeObjectives();
-        yield return driving.GetIn(car);
+        yield return DriveToClearPoint(car);
+    }
+
+    /// <summary>Into the car and by road to the open clear point, until the level-complete screen shows.</summary>
+    public IEnumerable<object?> DriveToClearPoint(SceneObject car)
+    {
+        var driving = new CarRoute(_moves);
+        if (!(DriveVehicle.instance?.gettingOnCar ?? false)) yield return driving.GetIn(car);
         yield return _moves.WaitUntil(() => ActiveClearPoint() != null, 10f, "the clear point to open");
         var box = ActiveClearPoint()!.GetComponent<BoxCollider>()!.Bounds;
         var centre = (box.Min + box.Max) * 0.5f;

@@ -30,9 +30,11 @@ public static class RoadGraph
     public static List<Vector3> Route(Vector3 from, Vector3 heading, Vector3 to)
     {
         var (startA, startB) = NearestEdge(from);
-        var first = Vector3.Dot(Crossing(startB) - Crossing(startA), heading) >= 0f ? startB : startA;
+        bool towardsB = Vector3.Dot(Crossing(startB) - Crossing(startA), heading) >= 0f;
+        var first = towardsB ? startB : startA;
+        var behind = towardsB ? startA : startB;
         var (endA, endB) = NearestEdge(to);
-        var nodes = ShortestPath(first, endA, endB, from);
+        var nodes = ShortestPath(first, behind, endA, endB, from);
         var points = new List<Vector3>();
         var previous = from;
         for (int i = 0; i < nodes.Count; i++)
@@ -116,8 +118,11 @@ public static class RoadGraph
         return pa + ab * t;
     }
 
-    /// <summary>Crossings from <paramref name="start"/> to whichever end of the goal edge is nearer by road (breadth by distance).</summary>
-    private static List<int> ShortestPath(int start, int goalA, int goalB, Vector3 origin)
+    /// <summary>
+    /// Crossings from <paramref name="start"/> to whichever end of the goal edge is nearer by road, never straight
+    /// back to <paramref name="behind"/>, the crossing the car is driving away from (a car cannot turn on the spot).
+    /// </summary>
+    private static List<int> ShortestPath(int start, int behind, int goalA, int goalB, Vector3 origin)
     {
         int count = Columns * Rows;
         var distance = Enumerable.Repeat(float.PositiveInfinity, count).ToArray();
@@ -136,6 +141,7 @@ public static class RoadGraph
             {
                 if (a != u && b != u) continue;
                 int v = a == u ? b : a;
+                if (u == start && v == behind) continue;
                 float d = distance[u] + Vector3.Distance(Crossing(u), Crossing(v));
                 if (d < distance[v])
                 {
