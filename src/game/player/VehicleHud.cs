@@ -96,7 +96,7 @@ public sealed class VehicleHud : Component
         UiBuild.Button(getOut, "GET OUT  E", 20f, UiColor.Rgb(0x1565C0)).OnClick.AddListener(() => GameControl.manager?.GetOutVehicle());
         controls.Owner.SetActive(false);
 
-        var dial = FlowAt(root, "Tachometer", UiAnchor.Bottom, new Vector2(-250f, 120f), new Vector2(200f, 200f));
+        var dial = FlowAt(root, "Tachometer", UiAnchor.Bottom, new Vector2(-205f, 112f), new Vector2(190f, 190f));
         UiBuild.Image(dial, Sprites.Circle(), new UiColor(0.05f, 0.06f, 0.08f, 0.8f));
         UiBuild.Image(UiBuild.Stretched(dial.Transform, "Ring"), Sprites.Ring(), new UiColor(1f, 1f, 1f, 0.55f));
         var pivot = FlowAt(dial.Transform, "NeedlePivot", UiAnchor.Center, Vector2.Zero, Vector2.Zero);

@@ -51,11 +51,23 @@ public static class GameplayScene
         scene.MapHouses = town.MapHouses.Select(h => MapMarkerFor(points, h)).ToArray();
         AddGetawayVolumes(town, scene, newCar);
         DrivingSetup.Build(player);
+        TrafficSetup.Build(KeepClear(scene, LevelData.Index));
         LootSetup.Build(town, scene, player);
         LevelScriptsSetup.Build(town, scene.PickUpRoots[0]);
         var flow = LevelFlowBuilder.Build(scene);
         LocksSceneBuilder.Build(player, flow.MessageBar);
         yield return 1f;
+    }
+
+    /// <summary>Where traffic must not start on this level: the player's start and the level's cars.</summary>
+    private static List<Vector3> KeepClear(LevelFlowScene scene, int level)
+    {
+        int n = Math.Clamp(level, 0, LevelData.LastIndex);
+        var places = new List<Vector3>();
+        if (scene.PlayerStartPositions[n] is { } start) places.Add(start.Position);
+        if (scene.PlayerCarPositions[n] is { } car) places.Add(car.Transform.Position);
+        if (scene.PlayerNewCar != null) places.Add(scene.PlayerNewCar.Transform.Position);
+        return places;
     }
 
     /// <summary>The second car stands where the level that uses it wants it (levels 17 to 19), else in its garage.</summary>

@@ -8,18 +8,27 @@ using QuietHands.Platform.Vehicles;
 namespace QuietHands.Game.Scenes;
 
 /// <summary>
-/// The player's getaway cars: a low-poly saloon facing +Z tagged "Vehicle", drivable through the vehicle kit,
-/// with a door volume to get in by, a seat, places to step out on either side and a trailing camera of its own.
+/// The town's saloon car, facing +Z and drivable through the vehicle kit. The player's getaway cars are tagged
+/// "Vehicle" and have a door volume to get in by, a seat, places to step out on either side and a trailing camera
+/// of their own; traffic cars are the same car without them.
 /// </summary>
 public static class GetawayCar
 {
     public const string EnterTriggerName = "CarEnterTrigger";
+    public const string TrafficTag = "Traffic";
     private const float HalfTrack = 0.8f, Axle = 1.35f, WheelRadius = 0.34f;
 
-    public static SceneObject Build(string name, Color paint)
+    public static SceneObject Build(string name, Color paint) => Build(name, paint, enterable: true);
+
+    /// <summary>A traffic car: the same saloon, driven by the kit's AI and not open to the player.</summary>
+    public static SceneObject BuildTraffic(string name, Color paint) => Build(name, paint, enterable: false);
+
+    private static SceneObject Build(string name, Color paint, bool enterable)
     {
-        var car = new SceneObject(name) { Tag = "Vehicle" };
-        var body = new SceneObject("test", car.Transform) { Tag = "Vehicle" }; // the body's name marks the car in no-exit zones
+        string tag = enterable ? "Vehicle" : TrafficTag;
+        var car = new SceneObject(name) { Tag = tag };
+        // The getaway car's body name marks it in no-exit zones.
+        var body = new SceneObject(enterable ? "test" : "Body", car.Transform) { Tag = tag };
         // The shell stands clear of the kerbs; the tyres take the bumps.
         body.AddComponent<BoxCollider>(b =>
         {
@@ -54,7 +63,7 @@ public static class GetawayCar
 
         var controller = CarRig.Fit(car, new CarRig.Layout(HalfTrack, Axle, -Axle, 0.62f, WheelRadius), wheels.ToArray());
         controller.Status = VehicleStatus.EmptyOff;
-        AddRecord(car);
+        if (enterable) AddRecord(car);
         return car;
     }
 
