@@ -109,6 +109,37 @@ public class CarControllerTests
         Assert.True(car.Transform.Up.Y > 0.9f, "the car rolled over in a fast turn");
     }
 
+    [Fact]
+    public void TheHandBrakeLocksTheRearSoTheCarSlowsAndSwingsRoundFurther()
+    {
+        float Turn(bool handBrake, out float slip, out float speed)
+        {
+            using var host = new HeadlessHost();
+            Ground();
+            var car = Car("car", Vector3.Zero);
+            var pedals = car.Owner.AddComponent<HeldPedals>(p => { p.Car = car; p.Throttle = 1f; });
+            host.Advance(4f);
+            pedals.Throttle = 0f;
+            pedals.Steer = 0.6f;
+            pedals.HandBrake = handBrake;
+            slip = 0f;
+            for (int i = 0; i < 30; i++)
+            {
+                host.Step(1);
+                slip = MathF.Max(slip, car.Wheels[2].Slip);
+            }
+            speed = car.ForwardSpeed;
+            return Yaw(car.Transform);
+        }
+
+        float plain = Turn(false, out float plainSlip, out float plainSpeed);
+        float braked = Turn(true, out float brakedSlip, out float brakedSpeed);
+
+        Assert.True(braked > plain + 5f, $"hand brake turned {braked} degrees against {plain}");
+        Assert.True(brakedSlip > 0.3f && brakedSlip > plainSlip, $"rear slip {brakedSlip} against {plainSlip}");
+        Assert.True(brakedSpeed < plainSpeed);
+    }
+
     [Theory]
     [InlineData(0.2f)]
     [InlineData(1f)]

@@ -18,6 +18,14 @@ public static class GetawayCar
     public const string TrafficTag = "Traffic";
     private const float HalfTrack = 0.8f, Axle = 1.35f, WheelRadius = 0.34f;
 
+    /// <summary>Beyond this distance a car is not drawn: the street is lit only so far, and traffic is many small parts.</summary>
+    private const float DrawDistance = 110f;
+
+    private static readonly Material CarPaint = new("car", Color.White);
+    private static readonly Material Headlamp = new("headlight", new Color(1f, 0.96f, 0.8f)) { Emission = new Color(0.9f, 0.85f, 0.6f) };
+    private static readonly Material TailLamp = new("tail light", new Color(0.8f, 0.05f, 0.05f)) { Emission = new Color(0.6f, 0.02f, 0.02f) };
+    private static readonly Mesh LeftWheel = WheelMesh(1f), RightWheel = WheelMesh(-1f);
+
     public static SceneObject Build(string name, Color paint) => Build(name, paint, enterable: true);
 
     /// <summary>A traffic car: the same saloon, driven by the kit's AI and not open to the player.</summary>
@@ -36,30 +44,22 @@ public static class GetawayCar
             b.Size = new Vector3(1.8f, 1.05f, 4.3f);
         });
 
-        var paintMat = new Material($"{name} paint", paint);
-        var glass = new Material("car glass", new Color(0.12f, 0.16f, 0.22f));
-        var rubber = new Material("tyre", new Color(0.05f, 0.05f, 0.05f));
-        var hub = new Material("hub", new Color(0.62f, 0.64f, 0.66f));
-        var head = new Material("headlight", new Color(1f, 0.96f, 0.8f)) { Emission = new Color(0.9f, 0.85f, 0.6f) };
-        var tail = new Material("tail light", new Color(0.8f, 0.05f, 0.05f)) { Emission = new Color(0.6f, 0.02f, 0.02f) };
-
-        Part(body, "Body", MeshBuilder.Box(new Vector3(1.76f, 0.67f, 4.2f)), paintMat, new Vector3(0f, 0.62f, 0f));
-        Part(body, "Cabin", MeshBuilder.Box(new Vector3(1.56f, 0.53f, 2.1f)), glass, new Vector3(0f, 1.21f, -0.15f));
-        Part(body, "Roof", MeshBuilder.Box(new Vector3(1.52f, 0.06f, 2.0f)), paintMat, new Vector3(0f, 1.5f, -0.15f));
+        // One mesh for the shell, one per wheel and one for each pair of lamps: a car costs few draw calls.
+        var shell = new MeshBuilder()
+            .AddBox(new Vector3(0f, 0.62f, 0f), new Vector3(1.76f, 0.67f, 4.2f), paint)
+            .AddBox(new Vector3(0f, 1.21f, -0.15f), new Vector3(1.56f, 0.53f, 2.1f), new Color(0.12f, 0.16f, 0.22f))
+            .AddBox(new Vector3(0f, 1.5f, -0.15f), new Vector3(1.52f, 0.06f, 2.0f), paint)
+            .Build($"{name} shell");
+        Part(body, "Body", shell, CarPaint, Vector3.Zero);
         var wheels = new List<Transform?>();
         foreach (float z in new[] { Axle, -Axle })
         foreach (float x in new[] { -HalfTrack, HalfTrack })
         {
-            var wheel = Part(body, "Wheel", MeshBuilder.Cylinder(WheelRadius, 0.24f, 16), rubber, new Vector3(x, WheelRadius, z), MathUtil.FromEuler(0f, 0f, 90f));
-            // A bar across the outer face shows the wheel turning; the wheel's own y axis points along the axle.
-            Part(wheel, "Hub", MeshBuilder.Box(new Vector3(0.46f, 0.03f, 0.09f)), hub, new Vector3(0f, x < 0f ? 0.125f : -0.125f, 0f));
+            var wheel = Part(body, "Wheel", x < 0f ? LeftWheel : RightWheel, CarPaint, new Vector3(x, WheelRadius, z), MathUtil.FromEuler(0f, 0f, 90f));
             wheels.Add(wheel.Transform);
         }
-        foreach (float x in new[] { -0.6f, 0.6f })
-        {
-            Part(body, "Headlight", MeshBuilder.Box(new Vector3(0.3f, 0.14f, 0.03f)), head, new Vector3(x, 0.75f, 2.11f));
-            Part(body, "Tail Light", MeshBuilder.Box(new Vector3(0.25f, 0.12f, 0.03f)), tail, new Vector3(x, 0.76f, -2.11f));
-        }
+        Part(body, "Headlight", LampPair(0.3f, 0.14f, 0.75f, 2.11f), Headlamp, Vector3.Zero);
+        Part(body, "Tail Light", LampPair(0.25f, 0.12f, 0.76f, -2.11f), TailLamp, Vector3.Zero);
 
         var controller = CarRig.Fit(car, new CarRig.Layout(HalfTrack, Axle, -Axle, 0.62f, WheelRadius), wheels.ToArray());
         controller.Status = VehicleStatus.EmptyOff;
@@ -120,12 +120,23 @@ public static class GetawayCar
         return o;
     }
 
+    /// <summary>A tyre with a bar across its outer face, which shows it turning; the wheel's own y axis runs along the axle, outwards for <paramref name="outwards"/> 1.</summary>
+    private static Mesh WheelMesh(float outwards) => new MeshBuilder()
+        .AddCylinder(Matrix4x4.Identity, WheelRadius, 0.24f, new Color(0.05f, 0.05f, 0.05f))
+        .AddBox(new Vector3(0f, 0.125f * outwards, 0f), new Vector3(0.46f, 0.03f, 0.09f), new Color(0.62f, 0.64f, 0.66f))
+        .Build(outwards > 0f ? "left wheel" : "right wheel");
+
+    private static Mesh LampPair(float width, float height, float y, float z) => new MeshBuilder()
+        .AddBox(new Vector3(-0.6f, y, z), new Vector3(width, height, 0.03f), Color.White)
+        .AddBox(new Vector3(0.6f, y, z), new Vector3(width, height, 0.03f), Color.White)
+        .Build("lamp pair");
+
     private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 at, Quaternion? rotation = null)
     {
         var o = new SceneObject(name, parent.Transform);
         o.Transform.LocalPosition = at;
         if (rotation is Quaternion r) o.Transform.LocalRotation = r;
-        o.AddComponent<MeshRenderer>(m => { m.Mesh = mesh; m.Material = material; });
+        o.AddComponent<MeshRenderer>(m => { m.Mesh = mesh; m.Material = material; m.CullDistance = DrawDistance; });
         return o;
     }
 }

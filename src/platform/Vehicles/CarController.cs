@@ -65,7 +65,6 @@ public sealed class CarController : Component
 
     public Rigidbody? Body { get; private set; }
 
-    private readonly List<RaycastHit> _hits = new();
     private float _topSpeed;
 
     /// <summary>The standard four wheels: front pair steering, rear pair driven and hand-braked.</summary>
@@ -248,20 +247,8 @@ public sealed class CarController : Component
     }
 
     /// <summary>The nearest solid under a wheel that is not part of this car.</summary>
-    private bool GroundUnder(Vector3 from, Vector3 down, float reach, out RaycastHit ground)
-    {
-        ground = default;
-        int count = Physics.RaycastAll(from, down, _hits, reach, GroundMask, TriggerHits.Ignore);
-        float best = float.PositiveInfinity;
-        for (int i = 0; i < count; i++)
-        {
-            var h = _hits[i];
-            if (h.Rigidbody == Body || h.Distance >= best) continue;
-            best = h.Distance;
-            ground = h;
-        }
-        return best < float.PositiveInfinity;
-    }
+    private bool GroundUnder(Vector3 from, Vector3 down, float reach, out RaycastHit ground) =>
+        PhysicsWorld.Of(Owner.World!).Raycast(from, down, out ground, reach, GroundMask, TriggerHits.Ignore, Body);
 
     private void TurnVisuals(float dt)
     {
