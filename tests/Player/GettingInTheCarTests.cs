@@ -1,10 +1,12 @@
 using System.Numerics;
 using QuietHands.Game;
+using QuietHands.Game.Autoplay;
 using QuietHands.Game.Player;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Stealth;
 using QuietHands.Platform;
 using QuietHands.Platform.Rendering;
+using QuietHands.Platform.UI;
 using QuietHands.Platform.Vehicles;
 
 namespace QuietHands.Tests.Player;
@@ -137,6 +139,41 @@ public class GettingInTheCarTests
             seen.Add(camera.ViewIndex);
         }
         Assert.Equal([1, 2, 0, 1], seen);
+    }
+
+    [Fact]
+    public void HoldingTheOnScreenGasPedalWithTheMouseDrivesTheCar()
+    {
+        using var level = new AtTheCar();
+        level.Host.Input.Tap("Interact");
+        level.Host.Advance(0.3f);
+        var pedal = level.Host.Find("AcceleratePedal")!.GetComponent<UiButton>()!;
+        Assert.True(pedal.Owner.ActiveInHierarchy, "the pedals do not show while driving");
+        var start = level.Car.Transform.Position;
+
+        level.Host.Input.SetPointer(PilotControls.ScreenCentre(pedal), true);
+        level.Host.Advance(2f);
+        level.Host.Input.SetPointer(PilotControls.ScreenCentre(pedal), false);
+
+        Assert.True(Vector3.Distance(start, level.Car.Transform.Position) > 4f, "the car did not move under the on-screen pedal");
+        Assert.True(level.Controller.EngineRpm > level.Controller.IdleRpm);
+    }
+
+    [Fact]
+    public void ThePoliceCarsChaseTheCarWhileThePlayerDrivesAndThePlayerOnFoot()
+    {
+        using var level = new AtTheCar();
+        var police = new SceneObject("PoliceCar");
+        var driver = police.AddComponent<AICarDriver>(d => { d.Mode = AIDriveMode.None; d.TargetTag = "Player"; });
+        AIContoller.manager!.PoliceCar1 = police;
+
+        level.Host.Input.Tap("Interact");
+        level.Host.Advance(0.3f);
+        Assert.Equal("Vehicle", driver.TargetTag);
+
+        level.Host.Input.Tap("Interact");
+        level.Host.Advance(0.3f);
+        Assert.Equal("Player", driver.TargetTag);
     }
 
     [Theory]

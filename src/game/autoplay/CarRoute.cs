@@ -34,12 +34,15 @@ public sealed class CarRoute
     public IEnumerable<object?> GetIn(SceneObject car)
     {
         var record = car.GetComponent<CarComponents>();
-        if (record?.handleTrigger == null)
+        if (record?.getOutPoint == null || record.getOutPointOtherSide == null)
         {
             yield return new PilotFailure($"{car.Name} has no door to get in by");
             yield break;
         }
-        var door = record.handleTrigger.Position with { Y = car.Transform.Position.Y };
+        // The nearer side: coming from a house that is the pavement, out of the traffic's way.
+        var near = Vector3.Distance(record.getOutPoint.Position, PilotMoves.Feet) <= Vector3.Distance(record.getOutPointOtherSide.Position, PilotMoves.Feet)
+            ? record.getOutPoint : record.getOutPointOtherSide;
+        var door = near.Position with { Y = car.Transform.Position.Y };
         yield return _moves.WalkTo(door, arrive: 0.5f, maxSeconds: 90f, what: "the car's door");
         yield return _moves.WaitUntil(() => GameControl.manager?.getInVehicle?.ActiveInHierarchy ?? false, 3f, "the hand prompt at the car");
         _moves.Status = "getting into the car";

@@ -38,12 +38,8 @@ public sealed class HeistRoute
     {
         yield return _moves.WaitUntil(() => PilotMoves.Player != null, 5f, "the player to appear");
         yield return _moves.Wait(0.5f);
-        var car = CarRoute.LevelCar();
-        if (car == null)
-        {
-            yield return new PilotFailure("the level has no car to drive");
-            yield break;
-        }
+        yield return _moves.WaitUntil(() => CarRoute.LevelCar() != null, 5f, "the level's car");
+        var car = CarRoute.LevelCar()!;
         StockLockpicks();
         var driving = new CarRoute(_moves);
         yield return driving.GetIn(car);

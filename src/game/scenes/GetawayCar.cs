@@ -90,11 +90,12 @@ public static class GetawayCar
 
     private static void AddRecord(SceneObject car)
     {
-        // The door volume sits two levels down, so the car is its grandparent.
+        // The door volume sits two levels down, so the car is its grandparent. It reaches out on both sides, so the
+        // car can be got into from the pavement as well as from the road.
         var doors = new SceneObject("Doors", car.Transform);
         var enter = new SceneObject(EnterTriggerName, doors.Transform);
-        enter.Transform.LocalPosition = new Vector3(-1.3f, 1f, 0.2f);
-        enter.AddComponent<BoxCollider>(b => { b.Size = new Vector3(1.6f, 2f, 2.6f); b.IsTrigger = true; });
+        enter.Transform.LocalPosition = new Vector3(0f, 1f, 0.2f);
+        enter.AddComponent<BoxCollider>(b => { b.Size = new Vector3(4.4f, 2f, 2.6f); b.IsTrigger = true; });
         var door = Point(doors, "Door", new Vector3(-0.9f, 0.9f, 0.3f));
         var seat = Point(car, "SitPoint", new Vector3(-0.38f, 0.75f, -0.1f));
         var outLeft = Point(car, "GetOutPoint", new Vector3(-1.9f, 0.9f, 0.3f));
