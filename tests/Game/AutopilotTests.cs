@@ -17,7 +17,8 @@ public class AutopilotTests
     // Level 1 enters by the open front door; level 2's doors are jammed, so in and out through the window.
     [InlineData(1, "Laptop")]
     [InlineData(2, "Jewellery Box")]
-    // Level 4 begins by getting the car, picks the front door and drives away to the clear point.
+    // Levels 3 and 4 begin by getting the car, pick the front door and drive away to the clear point.
+    [InlineData(3, "Documents")]
     [InlineData(4, "Gold Watch")]
     public void TheAutopilotCompletesTheLevelAndIsPaid(int level, string objective)
     {

@@ -86,11 +86,13 @@ public sealed class DriveVehicle : Component, ITriggerReceiver
         if (look != null) look.Enabled = active;
     }
 
+    // The status is logged as it changes: a line every frame of a drive would bury the rest of the log.
     protected override void OnFrame()
     {
         if (!gettingOnCar) return;
-        Log.Info($"car status {playerCarStatus}");
-        playerCarStatus = Step(playerCarStatus);
+        var next = Step(playerCarStatus);
+        if (next != playerCarStatus) Log.Info($"car status {playerCarStatus} -> {next}");
+        playerCarStatus = next;
     }
 
     private PlayerCarStatus Step(PlayerCarStatus status)
