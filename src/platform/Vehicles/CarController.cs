@@ -35,6 +35,8 @@ public sealed class CarController : Component
     public float HandBrakeGrip = 0.35f;
     public float SpringRate = 36000f, Damping = 3600f, AntiRoll = 9000f;
     public float AirDrag = 0.45f, RollingResistance = 40f;
+    /// <summary>Above this speed (m/s) the body is swept each step, so it cannot pass through a thin wall; below it the sweep is not worth its cost.</summary>
+    public float SweptAbove = 14f;
     /// <summary>What the engine holds back off the throttle, in newtons at the wheels.</summary>
     public float EngineBraking = 2200f;
     /// <summary>Layers the wheels stand on.</summary>
@@ -119,6 +121,8 @@ public sealed class CarController : Component
         var forward = Transform.Forward;
         var velocity = body.Velocity;
         ForwardSpeed = Vector3.Dot(velocity, forward);
+        bool fast = velocity.LengthSquared() > SweptAbove * SweptAbove;
+        if (body.ContinuousCollision != fast) body.ContinuousCollision = fast;
 
         bool manned = Status is VehicleStatus.DrivenByAI or VehicleStatus.DrivenByPlayer;
         float throttle = manned ? MathUtil.Clamp01(Throttle) : 0f;

@@ -3,8 +3,7 @@ using System.Numerics;
 namespace QuietHands.Platform.Vehicles;
 
 /// <summary>
-/// Makes a built car drivable: a rigid body on its root (swept, so it does not pass through thin walls at speed)
-/// and a <see cref="CarController"/> with four wheels. The car's solid colliders, on the root or its children,
+/// Makes a built car drivable: a rigid body on its root and a <see cref="CarController"/> with four wheels. The car's solid colliders, on the root or its children,
 /// become the body's shell; keep their underside above the wheels' reach so kerbs meet the tyres first.
 /// </summary>
 public static class CarRig
@@ -17,7 +16,6 @@ public static class CarRig
         car.AddComponent<Rigidbody>(r =>
         {
             r.Mass = l.Mass;
-            r.ContinuousCollision = true;
             r.AngularDrag = 0.6f;
             r.Drag = 0.01f;
         });
