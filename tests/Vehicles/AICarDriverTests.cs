@@ -75,4 +75,30 @@ public class AICarDriverTests
         Assert.InRange(car.Transform.Position.Z, 38f, 46f);
         Assert.True(MathF.Abs(car.ForwardSpeed) < 0.5f);
     }
+
+    [Fact]
+    public void AFollowerStopsInABrakeZoneAndDrivesOnWhenItIsSwitchedOff()
+    {
+        using var host = new HeadlessHost();
+        Ground();
+        var route = new SceneObject("route").AddComponent<WaypointContainer>();
+        route.Loop = false;
+        route.Points.Add(new Vector3(0f, 0f, 300f));
+        var zone = new SceneObject("road block");
+        zone.Transform.Position = new Vector3(0f, 1f, 60f);
+        zone.AddComponent<BoxCollider>(b => { b.Size = new Vector3(10f, 2f, 6f); b.IsTrigger = true; });
+        zone.AddComponent<BrakeZone>();
+        var car = Car("patrol", Vector3.Zero);
+        var driver = car.Owner.AddComponent<AICarDriver>(d => { d.Route = route; d.MaxSpeed = 12f; });
+
+        host.Advance(15f);
+        Assert.True(driver.InBrakeZone);
+        Assert.True(MathF.Abs(car.ForwardSpeed) < 0.5f);
+        Assert.InRange(car.Transform.Position.Z, 52f, 66f);
+
+        zone.SetActive(false);
+        host.Advance(4f);
+        Assert.False(driver.InBrakeZone);
+        Assert.True(car.Transform.Position.Z > 75f, "the car did not drive on once the zone was gone");
+    }
 }
