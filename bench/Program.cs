@@ -15,6 +15,7 @@ public static class Program
         ("render", "window drawing at 1280x720 (run under xvfb-run)", RenderBench.Run),
         ("gameplay", "loading the gameplay scene for a level, headless", GameplayBench.Run),
         ("town_views", "the gameplay scene's busiest views in the window at 1280x720 (run under xvfb-run)", TownViewsBench.Run),
+        ("vehicles", "sixteen cars of the vehicle kit driving among 300 boxes, one physics step a frame", VehicleBench.Run),
         ("town", "building the town scene headless, navigation bake included", TownBench.Run),
         ("menus", "the level list headless while the arrows walk the keyboard focus round it", MenuBench.Run),
     };

@@ -18,6 +18,9 @@ public class AutopilotTests
     // Level 1 enters by the open front door; level 2's doors are jammed, so in and out through the window.
     [InlineData(1, "Laptop")]
     [InlineData(2, "Jewellery Box")]
+    // Levels 3 and 4 begin by getting the car, pick the front door and drive away to the clear point.
+    [InlineData(3, "Documents")]
+    [InlineData(4, "Gold Watch")]
     public void TheAutopilotCompletesTheLevelAndIsPaid(int level, string objective)
     {
         using var host = new HeadlessHost();
@@ -35,6 +38,27 @@ public class AutopilotTests
         float price = host.Store.GetFloat(SaveKeys.LootPrice(objective));
         Assert.True(price > 0f);
         Assert.True(host.Store.GetInt(SaveKeys.Cash) >= (int)price, $"cash {host.Store.GetInt(SaveKeys.Cash)} for loot worth {price}");
+    }
+
+    [Fact]
+    public void TheAutopilotGetsIntoTheLevelThreeCarAndDrivesByRoadToTheClearPoint()
+    {
+        using var host = new HeadlessHost();
+        host.Store.SetInt(SaveKeys.HintTutorial, 1);
+        GameSession.Start(host.Engine, level: 3);
+        host.Step(5);
+        // The job itself is done by hand here: the clear point opens as taking the documents would open it.
+        GameStatManager._gameStateManagerInstance!.EnableClearPoint();
+        var car = CarRoute.LevelCar()!;
+        var start = car.Transform.Position;
+        var pilot = new Autopilot(3, moves => new HeistRoute(moves).DriveToClearPoint(car));
+        host.Engine.InputDriver = pilot;
+
+        Assert.True(host.RunUntil(() => pilot.Outcome != AutopilotOutcome.Running, maxSeconds: 150f), $"still running: {pilot.Status}");
+        Assert.Equal(AutopilotOutcome.Completed, pilot.Outcome);
+        Assert.True(QuietHands.Game.Stealth.AIContoller.manager!.IsDriving);
+        Assert.True(System.Numerics.Vector3.Distance(start, car.Transform.Position) > 30f);
+        Assert.True(car.Transform.Up.Y > 0.9f);
     }
 
     [Fact]

@@ -31,15 +31,16 @@ public class InputBindingsTests : IDisposable
         Assert.Equal("A/D, Left/Right, Pad LeftX", string.Join(", ", b.Axis("Horizontal")!.Parts));
         Assert.Equal("Enter, KpEnter, Pad A", Names(b.Button("MenuSubmit")!));
         Assert.Equal("Escape, Pad B", Names(b.Button("MenuBack")!));
-        // A key drives at most one of the movement, lean and interaction controls, and at most one of the menu
-        // controls (menus take their keys only while one is up, so the two sets may share).
-        AssertNoKeyClash(b, menus: false);
-        AssertNoKeyClash(b, menus: true);
+        Assert.Equal("W, Up, Pad RightTrigger", string.Join(", ", b.Axis("Accelerate")!.Parts));
+        // A key drives at most one control of each set: play (movement, lean, interaction), menus (read only
+        // while one is up) and driving (read only in the car, where walking is off). The sets may share keys.
+        foreach (var set in new[] { "play", "menus", "driving" }) AssertNoKeyClash(b, set);
     }
 
-    private static void AssertNoKeyClash(InputBindings b, bool menus)
+    private static void AssertNoKeyClash(InputBindings b, string set)
     {
-        bool Included(string name) => name.StartsWith("Menu") == menus && !name.StartsWith("Weapon") && name is not ("Fire1" or "Fire2");
+        string SetOf(string name) => GameControls.DrivingNames.Contains(name) ? "driving" : name.StartsWith("Menu") ? "menus" : "play";
+        bool Included(string name) => SetOf(name) == set && !name.StartsWith("Weapon") && name is not ("Fire1" or "Fire2");
         var keys = b.Buttons.Where(x => Included(x.Name)).SelectMany(x => x.Controls)
             .Concat(b.Axes.Where(a => Included(a.Name)).SelectMany(a => a.Parts.SelectMany(p => p.Negative is { } n ? [n, p.Positive] : new[] { p.Positive })))
             .Where(c => c.Device == ControlDevice.Key).ToList();

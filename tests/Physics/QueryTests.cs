@@ -192,4 +192,19 @@ public class QueryTests : IDisposable
         }
         Assert.False(World.Raycast(new Vector3(1.5f, 0f, -10f), Vector3.UnitZ, out _));
     }
+
+    [Fact]
+    public void ARayCanLookThroughOneBodysCollidersToWhatIsBeyond()
+    {
+        Floor();
+        var car = Box("car", new Vector3(0f, 1f, 0f), new Vector3(2f, 1f, 4f));
+        var body = car.AddComponent<Rigidbody>(r => r.IsKinematic = true);
+        _host.Step();
+
+        Assert.True(World.Raycast(new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var seen, 5f, LayerMask.All, TriggerHits.Ignore, ignore: null));
+        Assert.Equal("car", seen.Object.Name);
+        Assert.True(World.Raycast(new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var ground, 5f, LayerMask.All, TriggerHits.Ignore, ignore: body));
+        Assert.Equal("floor", ground.Object.Name);
+        Assert.Equal(3f, ground.Distance, 3);
+    }
 }

@@ -28,6 +28,55 @@ public sealed class HeistRoute
     {
         yield return _moves.WaitUntil(() => PilotMoves.Player != null, 5f, "the player to appear");
         yield return _moves.Wait(0.5f);
+        yield return TakeObjectives();
+        yield return WalkToClearPoint();
+    }
+
+    /// <summary>
+    /// The levels that begin by getting the car: sit in it (the first objective), get out to do the job on foot,
+    /// then back in and drive to the clear point.
+    /// </summary>
+    public IEnumerable<object?> TakeObjectivesAndDriveAway()
+    {
+        yield return _moves.WaitUntil(() => PilotMoves.Player != null, 5f, "the player to appear");
+        yield return _moves.Wait(0.5f);
+        yield return _moves.WaitUntil(() => CarRoute.LevelCar() != null, 5f, "the level's car");
+        var car = CarRoute.LevelCar()!;
+        StockLockpicks();
+        var driving = new CarRoute(_moves);
+        yield return driving.GetIn(car);
+        yield return _moves.WaitUntil(() => LevelObjectiveManager.instance?.Tick(0)?.ActiveSelf ?? true, 3f, "the car objective");
+        yield return driving.GetOut();
+        yield return TakeObjectives();
+        yield return DriveToClearPoint(car);
+    }
+
+    /// <summary>Into the car and by road to the open clear point, until the level-complete screen shows.</summary>
+    public IEnumerable<object?> DriveToClearPoint(SceneObject car)
+    {
+        var driving = new CarRoute(_moves);
+        if (!(DriveVehicle.instance?.gettingOnCar ?? false)) yield return driving.GetIn(car);
+        yield return _moves.WaitUntil(() => ActiveClearPoint() != null, 10f, "the clear point to open");
+        var box = ActiveClearPoint()!.GetComponent<BoxCollider>()!.Bounds;
+        var centre = (box.Min + box.Max) * 0.5f;
+        yield return driving.DriveTo(centre with { Y = box.Min.Y }, () => UI_Managger.Instance?.popupGameComplete?.ActiveSelf ?? false, "the clear point");
+    }
+
+    /// <summary>
+    /// The car levels' doors want lockpicks, which a player buys in the store. Until the store is built the run starts
+    /// with a few, written where a purchase writes them.
+    /// </summary>
+    private static void StockLockpicks()
+    {
+        const int Needed = 3;
+        int have = SavedSettings.GetInt(SaveKeys.LockPicksLeft);
+        if (have >= Needed) return;
+        SavedSettings.SetInt(SaveKeys.LockPicksLeft, Needed);
+        Log.Info($"autopilot: bought {Needed - have} lockpicks (now {Needed})");
+    }
+
+    private IEnumerable<object?> TakeObjectives()
+    {
         var items = ObjectiveItems();
         if (items.Count == 0)
         {
@@ -48,7 +97,6 @@ public sealed class HeistRoute
             yield return TakeItem(item);
         }
         if (inside != null) yield return LeaveHouse(inside);
-        yield return WalkToClearPoint();
     }
 
     // ---------------------------------------------------------------- getting in and out

@@ -16,7 +16,17 @@ public sealed class PilotControls
 
     public InputState Input => _input ?? throw new InvalidOperationException("the autopilot has not driven a frame yet");
 
-    internal void BeginFrame(InputState input) => _input = input;
+    private (Vector2 At, bool Held)? _pointer;
+
+    /// <summary>
+    /// Takes the frame's input. In the window the mouse is read into it each frame before this, so the pointer the
+    /// autopilot last set is put back; otherwise a resting real mouse would move the pick off its spot.
+    /// </summary>
+    internal void BeginFrame(InputState input)
+    {
+        _input = input;
+        if (_pointer is var (at, held)) input.SetPointer(at, held);
+    }
 
     public void SetAxis(string name, float value)
     {
@@ -37,7 +47,11 @@ public sealed class PilotControls
     /// <summary>Moves the view by pixels of look input this frame.</summary>
     public void Look(Vector2 pixels) => Input.LookDelta += pixels;
 
-    public void Point(Vector2 windowPixels, bool held) => Input.SetPointer(windowPixels, held);
+    public void Point(Vector2 windowPixels, bool held)
+    {
+        _pointer = (windowPixels, held);
+        Input.SetPointer(windowPixels, held);
+    }
 
     /// <summary>Where a widget's middle is on the window.</summary>
     public static Vector2 ScreenCentre(UiWidget widget) => Vector2.Transform(widget.Box.Center, widget.LocalToScreen);

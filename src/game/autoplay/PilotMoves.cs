@@ -23,7 +23,7 @@ public sealed class PilotMoves
 
     public PilotMoves(Autopilot pilot) => _pilot = pilot;
 
-    private PilotControls Hands => _pilot.Pilot;
+    internal PilotControls Hands => _pilot.Pilot;
 
     public string Status { set => _pilot.Status = value; }
 

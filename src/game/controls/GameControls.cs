@@ -45,6 +45,7 @@ public static class GameControls
         new("MenuBack", "Back out of a menu", [K(KeyCode.Escape), P(PadButtonCode.RightFaceRight)]),
         new("MenuNext", "Next in a menu", [K(KeyCode.Tab)]),
         new("MenuReverse", "Held with next: previous in a menu", [K(KeyCode.LeftShift), K(KeyCode.RightShift)]),
+        .. DrivingButtons(),
     ],
     [
         new("Horizontal", "Move left / right, turn a lock", [Pair(K(KeyCode.A), K(KeyCode.D)), Pair(K(KeyCode.Left), K(KeyCode.Right)), One(InputControl.PadAxis(PadAxisCode.LeftX))]),
@@ -55,5 +56,26 @@ public static class GameControls
         new("DpadY", "Weapon pad down / up", [Pair(P(PadButtonCode.LeftFaceDown), P(PadButtonCode.LeftFaceUp))]),
         new("MenuX", "Move in a menu left / right", [Pair(K(KeyCode.Left), K(KeyCode.Right)), Pair(P(PadButtonCode.LeftFaceLeft), P(PadButtonCode.LeftFaceRight)), One(InputControl.PadAxis(PadAxisCode.LeftX))]),
         new("MenuY", "Move in a menu down / up", [Pair(K(KeyCode.Down), K(KeyCode.Up)), Pair(P(PadButtonCode.LeftFaceDown), P(PadButtonCode.LeftFaceUp)), One(InputControl.PadAxis(PadAxisCode.LeftY, inverted: true))]),
+        .. DrivingAxes(),
     ]);
+
+    /// <summary>
+    /// The controls used while driving. They have their own names, so a player can rebind the car without moving
+    /// the walk keys, and they share keys with walking, which is switched off in the car.
+    /// </summary>
+    public static readonly IReadOnlySet<string> DrivingNames = new HashSet<string> { "HandBrake", "CameraSwitch", "ResetCar", "Accelerate", "BrakeReverse", "Steer" };
+
+    private static ButtonBinding[] DrivingButtons() =>
+    [
+        new("HandBrake", "Hand brake (driving)", [K(KeyCode.Space), P(PadButtonCode.RightFaceDown)]),
+        new("CameraSwitch", "Car camera view (driving)", [K(KeyCode.C), P(PadButtonCode.RightTrigger1)]),
+        new("ResetCar", "Put the car back on its wheels (driving)", [K(KeyCode.R), P(PadButtonCode.LeftFaceUp)]),
+    ];
+
+    private static AxisBinding[] DrivingAxes() =>
+    [
+        new("Accelerate", "Accelerate (driving)", [One(K(KeyCode.W)), One(K(KeyCode.Up)), One(InputControl.PadAxis(PadAxisCode.RightTrigger))]),
+        new("BrakeReverse", "Brake, reverse (driving)", [One(K(KeyCode.S)), One(K(KeyCode.Down)), One(InputControl.PadAxis(PadAxisCode.LeftTrigger))]),
+        new("Steer", "Steer (driving)", [Pair(K(KeyCode.A), K(KeyCode.D)), Pair(K(KeyCode.Left), K(KeyCode.Right)), One(InputControl.PadAxis(PadAxisCode.LeftX))]),
+    ];
 }

@@ -160,7 +160,9 @@ public static class LevelFlowBuilder
 
     private static void PrepareCar(SceneObject? car, SceneObject? driveCamera)
     {
-        if (car == null || car.GetComponent<CarComponents>() != null) return;
-        car.AddComponent<CarComponents>(c => c.carCAM = driveCamera);
+        if (car == null) return;
+        var record = car.GetComponent<CarComponents>();
+        if (record == null) car.AddComponent<CarComponents>(c => c.carCAM = driveCamera);
+        else record.carCAM ??= driveCamera;
     }
 }

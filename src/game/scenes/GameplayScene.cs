@@ -34,7 +34,11 @@ public static class GameplayScene
         car.Transform.LocalScale = newCar.Transform.LocalScale = new Vector3(1.3f);
         PlaceSecondCar(newCar);
 
-        var scene = new LevelFlowScene { Player = player, Environment = town.Root, PlayerCar = car, PlayerNewCar = newCar };
+        var scene = new LevelFlowScene
+        {
+            Player = player, Environment = town.Root, PlayerCar = car, PlayerNewCar = newCar,
+            OldCarCamera = GetawayCar.BuildCamera(car), NewCarCamera = GetawayCar.BuildCamera(newCar),
+        };
         var points = new SceneObject("LevelPoints");
         foreach (var level in LevelDefinitions.All)
         {
@@ -46,7 +50,9 @@ public static class GameplayScene
             scene.Interiors[n] = town.InteriorsOf(level.Houses).ToArray();
         }
         scene.MapHouses = town.MapHouses.Select(h => MapMarkerFor(points, h)).ToArray();
-        AddGetawayVolumes(town, car, newCar);
+        AddGetawayVolumes(town, scene, newCar);
+        DrivingSetup.Build(player);
+        TrafficSetup.Build(KeepClear(scene, LevelData.Index));
         LootSetup.Build(town, scene, player);
         LevelScriptsSetup.Build(town, scene.PickUpRoots[0]);
         var flow = LevelFlowBuilder.Build(scene);
@@ -56,6 +62,17 @@ public static class GameplayScene
         yield return 1f;
     }
 
+    /// <summary>Where traffic must not start on this level: the player's start and the level's cars.</summary>
+    private static List<Vector3> KeepClear(LevelFlowScene scene, int level)
+    {
+        int n = Math.Clamp(level, 0, Level.Last.Index);
+        var places = new List<Vector3>();
+        if (scene.PlayerStartPositions[n] is { } start) places.Add(start.Position);
+        if (scene.PlayerCarPositions[n] is { } car) places.Add(car.Transform.Position);
+        if (scene.PlayerNewCar != null) places.Add(scene.PlayerNewCar.Transform.Position);
+        return places;
+    }
+
     /// <summary>The second car stands where the level that uses it wants it (levels 17 to 19), else in its garage.</summary>
     private static void PlaceSecondCar(SceneObject newCar)
     {
@@ -63,11 +80,15 @@ public static class GameplayScene
         GetawayCar.Place(newCar, pose.Position, pose.Yaw);
     }
 
-    /// <summary>The small volumes of the getaway: around each car, the level-3 warning on the way out, the furniture loading bay.</summary>
-    private static void AddGetawayVolumes(Town.Town town, SceneObject car, SceneObject newCar)
+    /// <summary>
+    /// The small volumes of the getaway: where each level's car stands (the car objective; it stays put when the car
+    /// drives off, so the car cannot carry it along), the level-3 warning on the way out, the furniture loading bay.
+    /// </summary>
+    private static void AddGetawayVolumes(Town.Town town, LevelFlowScene scene, SceneObject newCar)
     {
-        foreach (var c in new[] { car, newCar })
-            Volume(c.Transform, "CarObjective", Vector3.Zero, new Vector3(4f, 3f, 7f)).AddComponent<CarObjectiveChecker>();
+        foreach (var spot in scene.PlayerCarPositions)
+            if (spot != null) Volume(spot.Transform, "CarObjective", Vector3.Zero, new Vector3(4f, 3f, 7f)).AddComponent<CarObjectiveChecker>();
+        Volume(null, "CarObjective", newCar.Transform.Position, new Vector3(4f, 3f, 7f)).AddComponent<CarObjectiveChecker>();
         var level3House = town.Houses[LevelDefinitions.Of(Level.FromNumber(3)).Houses[0]];
         Volume(null, "GetCarPopup", level3House.FrontDoorOutside, new Vector3(4f, 3f, 2f)).AddComponent<GetCarPopup>();
         town.Landmarks.SafePoint.AddComponent<Safepoint>();

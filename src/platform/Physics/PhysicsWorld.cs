@@ -84,11 +84,15 @@ public sealed class PhysicsWorld : IWorldSystem
 
     /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/> (unlimited by default) on the layers of <paramref name="layerMask"/>.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = LayerMask.All, TriggerHits triggers = TriggerHits.WorldDefault)
+        int layerMask = LayerMask.All, TriggerHits triggers = TriggerHits.WorldDefault) =>
+        Raycast(origin, direction, out hit, maxDistance, layerMask, triggers, ignore: null);
+
+    /// <summary>The nearest hit as above, looking through the colliders of <paramref name="ignore"/> (a car's ray from inside its own shell).</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, TriggerHits triggers, Rigidbody? ignore)
     {
         hit = default;
         if (!TryRay(origin, ref direction, maxDistance)) return false;
-        var nearest = new NearestHit(direction, origin, layerMask, SeesTriggers(triggers));
+        var nearest = new NearestHit(direction, origin, layerMask, SeesTriggers(triggers), ignore);
         _index.Raycast(origin, direction, maxDistance, ref nearest);
         if (nearest.Best == null) return false;
         hit = new RaycastHit(nearest.Best, origin + direction * nearest.Distance, nearest.Normal, nearest.Distance);
@@ -369,7 +373,7 @@ public sealed class PhysicsWorld : IWorldSystem
         return RayTests.Intersect(e, origin, direction, maxDistance, out distance, out normal) && LayerMask.Contains(layerMask, e.Collider.Layer);
     }
 
-    private struct NearestHit(Vector3 direction, Vector3 origin, int layerMask, bool triggers) : IColliderRayVisitor
+    private struct NearestHit(Vector3 direction, Vector3 origin, int layerMask, bool triggers, Rigidbody? ignore = null) : IColliderRayVisitor
     {
         public Collider? Best;
         public float Distance;
@@ -377,6 +381,7 @@ public sealed class PhysicsWorld : IWorldSystem
 
         public float Visit(in IndexedCollider e, float maxDistance)
         {
+            if (ignore != null && e.Collider.AttachedRigidbody == ignore) return maxDistance;
             if (!Hits(e, origin, direction, maxDistance, layerMask, triggers, out float t, out var n)) return maxDistance;
             Best = e.Collider;
             Distance = t;

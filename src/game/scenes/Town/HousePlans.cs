@@ -84,8 +84,8 @@ public static class HousePlans
         Doors =
         [
             FrontDoor("Hall"), BackDoor("Kitchen", 0.3f),
-            Arch("Hall", "Living", 0.2f), Door("Hall", "Dining", 0.3f), Door("Hall", "Utility"), Arch("Living", "Kitchen"), Door("Kitchen", "Utility"),
-            Door("Landing", "Bedroom", 0.2f), Door("Landing", "Guest Room", 0.3f), Door("Landing", "Bathroom"), Door("Landing", "Master Bedroom"),
+            Arch("Hall", "Living", 0.2f), Door("Dining", "Hall", 0.3f), Door("Utility", "Hall"), Arch("Living", "Kitchen"), Door("Kitchen", "Utility"),
+            Door("Bedroom", "Landing", 0.2f), Door("Guest Room", "Landing", 0.3f), Door("Bathroom", "Landing"), Door("Master Bedroom", "Landing"),
         ],
         Windows =
         [
