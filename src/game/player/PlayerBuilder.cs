@@ -40,6 +40,7 @@ public static class PlayerBuilder
         head.AddComponent<Zarn_HeadBob>(b => b.Controller = controller);
         var aim = head.AddComponent<Zarn_RaycastManager>();
         head.AddComponent<DoorInteraction>();
+        head.AddComponent<HidingInteraction>();
 
         var torch = new SceneObject("Flashlight", head.Transform);
         torch.Transform.LocalPosition = new Vector3(0.15f, -0.1f, 0.1f);

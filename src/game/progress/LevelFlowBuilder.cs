@@ -27,6 +27,7 @@ public static class LevelFlowBuilder
             p.PlayerController = scene.Player.GetComponent<Zarn_PlayerController>();
         });
         PrepareLevelObjects(scene);
+        StealthHudBuilder.Build(flow.Police, scene.Player);
 
         var hud = GameplayHudBuilder.Build();
         var tutorials = TutorialPanelsBuilder.Build(flow);

@@ -524,12 +524,15 @@ public sealed class AIContoller : Component
         }
         int n = Level;
         var car = SceneObject.Instantiate(PoliceCar);
+        car.SetActive(true);
         LevelData.At(BreakZones, n)?.SetActive(true);
         int slot = SpawnSlot(n);
         var spawn = slot >= 0 && slot < PoliceCar_SpawnArray.Length ? PoliceCar_SpawnArray[slot] : null;
         if (spawn == null)
         {
             Log.Info("Found Nothng for police car spawning");
+            // Unrecorded, no cool-down could ever call it off again.
+            SceneObject.Destroy(car);
             return;
         }
         PoliceCar_SpawnPos = spawn;
@@ -565,6 +568,7 @@ public sealed class AIContoller : Component
             return;
         }
         var car = SceneObject.Instantiate(PoliceCar);
+        car.SetActive(true);
         car.Transform.SetPositionAndRotation(at.Position, at.Rotation);
         Record(car);
     }

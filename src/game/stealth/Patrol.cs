@@ -74,7 +74,9 @@ public sealed class Patrol : Component
         if (agent != null) agent.IsStopped = true;
         JustChase = false;
         GetComponent<AICharacterControl>()?.PlayState(ResidentFigure.Surprised);
-        StartSequence(CatchZoom());
+        // Run by the player's detection, which outlives the house interior should the player slip out mid-zoom.
+        var runner = (Component?)HumanAlertDetection.humanAlertDetection ?? this;
+        runner.StartSequence(CatchZoom());
     }
 
     private IEnumerator<Wait> CatchZoom()

@@ -179,7 +179,7 @@ public static class ResidentBuilder
         {
             r.Mesh = mesh;
             r.Material = Look;
-            r.CullDistance = 90f;
+            r.CullDistance = 60f;
         });
 
     private static Mesh Cached(string part, Color a, Color b, Func<Mesh> build)
