@@ -29,7 +29,7 @@ public static class StealthBench
         {
             var (column, row) = blocks[i % blocks.Length];
             var corners = new[] { (false, false), (false, true), (true, true), (true, false) }
-                .Select(c => LevelPlacements.Corner(column, row, c.Item1, c.Item2).Position).ToArray();
+                .Select(c => TownPlaces.Corner(column, row, c.Item1, c.Item2).Position).ToArray();
             int start = i / blocks.Length % 4;
             var path = Enumerable.Range(0, 4).Select(k =>
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuietHands.Game.Levels;
 using QuietHands.Game.Loot;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Stealth;
@@ -18,7 +19,6 @@ public class DetectionTests
     {
         public readonly LevelFlowFixture Flow;
         public AICharacterControl Resident = null!;
-        public UiImage? BagRing;
 
         public Scene(int level, bool occupant = false, Vector3? offset = null, float yaw = 0f, bool bag = false)
         {
@@ -31,14 +31,10 @@ public class DetectionTests
                     ? ResidentBuilder.Occupant("Occupant", 7, at, yaw, [], chase: false)
                     : ResidentBuilder.Pedestrian("Pedestrian", 7, [spot]);
                 Resident.Transform.Rotation = MathUtil.FromEuler(0f, yaw, 0f);
-                if (bag)
-                {
-                    BagRing = new SceneObject("BagRing").AddComponent<UiImage>();
-                    new SceneObject("Bag").AddComponent<InventryManager>(i => i.BagOutinerImage = BagRing);
-                }
+                if (bag) new SceneObject("Bag").AddComponent<InventryManager>(i => i.BagOutinerImage = new SceneObject("BagRing").AddComponent<UiImage>());
             });
             Flow.Host.Step(2);
-            if (BagRing != null) BagRing.FillAmount = 0.4f;
+            if (bag) InventryManager._invenryManagerInstance!.Contents.SetFill(0.4f);
         }
 
         public HeadlessHost Host => Flow.Host;
@@ -176,7 +172,7 @@ public class DetectionTests
         Assert.Equal(0, quiet.Police.localLevel);
         quiet.Dispose();
 
-        using var last = new Scene(LevelData.LastIndex);
+        using var last = new Scene(Level.Last.Index);
         last.Host.Input.SetAxis("Vertical", 0.15f);
         Assert.True(last.Host.RunUntil(() => last.Police.StealthLevel == 1, 4f));
     }
@@ -184,7 +180,7 @@ public class DetectionTests
     [Fact]
     public void OnTheLastLevelWalkingSpoilsTheOnFootCoolDown()
     {
-        using var s = new Scene(LevelData.LastIndex, offset: new Vector3(30f, 0f, 0f));
+        using var s = new Scene(Level.Last.Index, offset: new Vector3(30f, 0f, 0f));
         s.Police.StealthLevel = 1;
         s.Police.localLevel = 60;
         s.Detection.CurrentStealthPowerStatus = 0.3f;

@@ -188,8 +188,8 @@ public class PoliceModelTests
         f.Host.Step(2);
         Assert.Equal(3, LiveCars(police));
         Assert.Equal(3, SceneObject.FindAllWithTag("Police").Count);
-        Assert.Equal(police.PoliceCar_SpawnArray[AIContoller.SpawnSlot(3)]!.Position, police.PoliceCar1!.Transform.Position);
-        Assert.True(police.WaypointContainers[AIContoller.SpawnSlot(3)]!.ActiveSelf);
+        Assert.Equal(police.PoliceCar_SpawnArray[LevelData.Current.Stealth.PoliceSpawnSlot]!.Position, police.PoliceCar1!.Transform.Position);
+        Assert.True(police.WaypointContainers[LevelData.Current.Stealth.PoliceSpawnSlot]!.ActiveSelf);
         police.DisablePoliceCar();
         f.Host.Step(1);
         Assert.Equal(0, LiveCars(police));

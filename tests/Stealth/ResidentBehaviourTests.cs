@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuietHands.Game.Player;
+using QuietHands.Game.Progress;
 using QuietHands.Game.Stealth;
 using QuietHands.Platform;
 using QuietHands.Tests.Progress;
@@ -119,5 +120,83 @@ public class ResidentBehaviourTests
         f.Host.Input.SetButton("Run", true);
         f.Host.Advance(1f);
         Assert.Equal(0, f.Police.localLevel);
+    }
+
+    [Fact]
+    public void AnOccupantsCubeCatchesThePlayerWhoWalksIn()
+    {
+        AICharacterControl occupant = null!;
+        AICube cube = null!;
+        using var f = new LevelFlowFixture(3, _ =>
+        {
+            occupant = ResidentBuilder.Occupant("Occupant", 5, Away, 0f, [], chase: false);
+            var volume = LevelFlowFixture.Spot("AICube", LevelFlowFixture.StartOf(3) with { Y = 1f });
+            volume.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = new Vector3(2f, 2f, 2f); });
+            cube = volume.AddComponent<AICube>(c => c.HouseAI = occupant);
+        });
+        f.Host.Step(3);
+        Assert.False(cube.Owner.ActiveSelf);
+        Assert.True(occupant.GetComponent<Patrol>()!.Catching);
+        Assert.True(f.Host.RunUntil(() => f.Flow.FailedScreen.ActiveSelf, 3f));
+    }
+
+    [Fact]
+    public void AnOccupantLeavesTheLevelTheSecondTimeItWalksThroughItsWayOut()
+    {
+        AICharacterControl man = null!;
+        ShutDownAI door = null!;
+        using var f = new LevelFlowFixture(10, _ =>
+        {
+            ResidentBuilder.ConfigureLayers();
+            man = ResidentBuilder.Occupant(ShutDownAI.OccupantName, 5, Away, 0f, [], chase: false);
+            var volume = LevelFlowFixture.Spot("WayOut", Away + new Vector3(0f, 1f, 10f));
+            volume.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = new Vector3(2f, 2f, 2f); });
+            door = volume.AddComponent<ShutDownAI>();
+        });
+        f.Host.Step(2);
+        foreach (int pass in new[] { 1, 2 })
+        {
+            man.Transform.Position = Away + new Vector3(0f, 0f, 10f);
+            f.Host.Step(3);
+            man.Transform.Position = Away;
+            f.Host.Step(3);
+            Assert.Equal(pass, door.rounds);
+            Assert.Equal(pass == 1, man.Owner.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void TheChaserComesOnceAPaperIsFoundAndHurtsThePlayerWhileInView()
+    {
+        AI chaser = null!;
+        using var f = new LevelFlowFixture(3, f =>
+        {
+            var start = LevelFlowFixture.StartOf(3) with { Y = 0f };
+            var body = ResidentBuilder.Pedestrian("Chaser", 9, []);
+            chaser = body.Owner.AddComponent<AI>(a =>
+            {
+                a.player = f.Player.Transform;
+                a.player_health = f.Player.GetComponent<Zarn_PlayerHealth>();
+                a._renderer = body.MeshOfMAn!.GetComponentInChildren<QuietHands.Platform.Rendering.MeshRenderer>();
+                a.damagePerSecond = 5f;
+            });
+            body.Enabled = false;
+            body.Owner.SetActive(false);
+            // Behind the player looking along its view, so the chaser appears in front of the player.
+            LevelFlowFixture.Spot("Spawner", start + new Vector3(0f, 0f, -2f)).AddComponent<SpawnManager>(s =>
+            {
+                s.enemy = chaser;
+                s.spawnTime = 4f;
+                s.factoreOfDecreaseSpawnTime = 3f;
+            });
+        });
+        f.Host.Advance(12f);
+        Assert.False(chaser.Owner.ActiveSelf); // no paper yet
+        SavedSettings.SetInt(SaveKeys.Paper(1), 1);
+        Assert.True(f.Host.RunUntil(() => chaser.Owner.ActiveSelf, 20f));
+        var health = f.Player.GetComponent<Zarn_PlayerHealth>()!;
+        float before = health.Health;
+        f.Host.Advance(2.5f);
+        Assert.True(health.Health < before);
     }
 }

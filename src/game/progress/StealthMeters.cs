@@ -16,6 +16,8 @@ public sealed class StealthMeters : Component
 
     public SceneObject? Cluster, CountdownBox, CoolDownMeter;
     public UiText? StealthLevelText, PoliceLevelText;
+    /// <summary>"[siren]" while police cars are out, for a player who cannot hear them.</summary>
+    public SceneObject? SirenCaption;
 
     private int _stealthShown = -1, _policeShown = int.MinValue;
 
@@ -23,7 +25,7 @@ public sealed class StealthMeters : Component
     {
         var police = AIContoller.manager;
         if (police == null || Cluster == null) return;
-        bool lockCloseUp = LocksSript.LockMode && LevelData.Index != 15;
+        bool lockCloseUp = LocksSript.LockMode && !LevelData.Current.Stealth.LockPickingNoticed;
         bool caught = police.Busted || (UI_Managger.Instance?.popupGameOver?.ActiveSelf ?? false);
         Cluster.SetActive(!lockCloseUp && !caught);
         if (!Cluster.ActiveSelf) return;
@@ -39,6 +41,7 @@ public sealed class StealthMeters : Component
             PoliceLevelText.Text = Levels[Math.Clamp(Math.Abs(_policeShown), 0, 3)];
         }
         CountdownBox?.SetActive(police.HipeLevel is 2 or 3);
+        SirenCaption?.SetActive(police.PoliceCar1 != null || police.PoliceCar2 != null || police.PoliceCar3 != null);
         CoolDownMeter?.SetActive(police.CoolingDown || police.stealthCooldown_inProgress || police.CoolDownBar > 0f);
     }
 }

@@ -49,7 +49,7 @@ public static class GameplayScene
         AddGetawayVolumes(town, car, newCar);
         LootSetup.Build(town, scene, player);
         LevelScriptsSetup.Build(town, scene.PickUpRoots[0]);
-        ResidentsSetup.Build(town, Math.Clamp(LevelData.Index, 0, LevelData.LastIndex));
+        ResidentsSetup.Build(town, LevelData.Current);
         var flow = LevelFlowBuilder.Build(scene);
         PoliceSetup.Build(town, flow.Police);
         LocksSceneBuilder.Build(player, flow.MessageBar);

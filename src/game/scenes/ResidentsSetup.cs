@@ -15,41 +15,41 @@ namespace QuietHands.Game.Scenes;
 /// </summary>
 public static class ResidentsSetup
 {
-    public static IReadOnlyList<AICharacterControl> Build(Town.Town town, int levelIndex)
+    public static IReadOnlyList<AICharacterControl> Build(Town.Town town, LevelDefinition level)
     {
         ResidentBuilder.ConfigureLayers();
-        var plan = LevelResidents.For(levelIndex);
+        int seed = level.Level.Index * 31;
         var root = new SceneObject("Residents").Transform;
         var traffic = TrafficSpawner.instance ?? new SceneObject("TrafficSpawner").AddComponent<TrafficSpawner>();
         var residents = new List<AICharacterControl>();
 
-        for (int i = 0; i < plan.Pedestrians.Length; i++)
+        for (int i = 0; i < level.Pedestrians.Count; i++)
         {
-            var route = plan.Pedestrians[i];
+            var route = level.Pedestrians[i];
             var path = BlockLap(root, $"Path{i + 1}", route);
-            var walker = ResidentBuilder.Pedestrian($"Pedestrian{i + 1}", levelIndex * 31 + i, path, root);
+            var walker = ResidentBuilder.Pedestrian($"Pedestrian{i + 1}", seed + i, path, root);
             walker.DummyPedestrian = route.Witness;
             traffic.Humans.Add(walker.Owner);
             residents.Add(walker);
         }
 
         var housesWithOccupants = new HashSet<int>();
-        for (int i = 0; i < plan.Occupants.Length; i++)
+        for (int i = 0; i < level.Occupants.Count; i++)
         {
-            var o = plan.Occupants[i];
+            var o = level.Occupants[i];
             var house = town.Houses[o.House];
             var rooms = house.Rooms.Where(r => r.Floor == 0 && r.Kind is not (RoomKind.Garage or RoomKind.Utility)).ToList();
             var points = rooms.Select((r, k) => Point(house.Interior.Transform, $"{o.Name} Point {k + 1}", r.FloorCentre)).ToArray();
             var start = rooms.Count > 0 ? rooms[^1].FloorCentre : house.MapMarkerPosition;
-            var occupant = ResidentBuilder.Occupant(o.Name, levelIndex * 31 + 17 + i, start, 0f, points, o.Chases, house.Interior.Transform);
+            var occupant = ResidentBuilder.Occupant(o.Name, seed + 17 + i, start, 0f, points, o.Chases, house.Interior.Transform);
             if (!o.StartsActive) occupant.Owner.SetActive(false);
             residents.Add(occupant);
             if (housesWithOccupants.Add(o.House) && rooms.Count > 0) CabinetIn(house, rooms[0]);
         }
 
-        foreach (int h in plan.BinsAt)
+        foreach (int h in level.HidingBins)
         {
-            var front = LevelPlacements.FrontOf(h);
+            var front = TownPlaces.FrontOf(h);
             var at = front.Position + front.Right * 3.2f + front.Forward * (TownLayout.PavementWidth * 0.5f - 0.45f);
             HidingPlaceBuilder.Bin($"Bin{h}", at with { Y = TownLayout.Kerb }, front.Yaw + 180f, root);
         }
@@ -61,10 +61,10 @@ public static class ResidentsSetup
     {
         var corners = new[]
         {
-            LevelPlacements.Corner(route.Column, route.Row, east: false, north: false),
-            LevelPlacements.Corner(route.Column, route.Row, east: false, north: true),
-            LevelPlacements.Corner(route.Column, route.Row, east: true, north: true),
-            LevelPlacements.Corner(route.Column, route.Row, east: true, north: false),
+            TownPlaces.Corner(route.Column, route.Row, east: false, north: false),
+            TownPlaces.Corner(route.Column, route.Row, east: false, north: true),
+            TownPlaces.Corner(route.Column, route.Row, east: true, north: true),
+            TownPlaces.Corner(route.Column, route.Row, east: true, north: false),
         };
         var path = new SceneObject(name, root).Transform;
         return Enumerable.Range(0, corners.Length)

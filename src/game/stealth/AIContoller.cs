@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using QuietHands.Game.Levels;
 using QuietHands.Game.Menus;
 using QuietHands.Game.Player;
 using QuietHands.Game.Progress;
@@ -75,7 +76,7 @@ public sealed class AIContoller : Component
     public SceneObject? PoliceCar;
     public Transform?[] PoliceCar_SpawnArray = new Transform?[6];
     public SceneObject?[] WaypointContainers = new SceneObject?[6];
-    public SceneObject?[] BreakZones = new SceneObject?[LevelData.LevelCount];
+    public SceneObject?[] BreakZones = new SceneObject?[Level.Count];
     public Transform[] ChaseSpawnArray = [];
     public Transform[] AllWaypoints = [];
     public SceneObject? PoliceCarBustedScene;
@@ -85,7 +86,8 @@ public sealed class AIContoller : Component
     public SceneObject?[] CarCooldownPoints = [];
     public CarCoolDownPoint? CurrentCoolDownPoint;
 
-    /// <summary>Set by a level script whose own police call suppresses the police message (levels 15, 17 and 18).</summary>
+    /// <summary>Set by a level script with its own police call (levels 15, 17 and 18): while it is on, the police message is
+    /// the script's, and it may keep the car cool-down points to itself.</summary>
     public Func<bool>? LevelPoliceCalled;
 
     private float _stealthBar, _policeBar, _coolDownBar;
@@ -100,18 +102,16 @@ public sealed class AIContoller : Component
     /// <summary>True while one of the police cool-down ramps (hiding, car, automatic) is filling its bar.</summary>
     public bool CoolingDown { get; private set; }
 
-    private static int Level => LevelData.Index;
+    private static StealthRules Rules => LevelData.Current.Stealth;
 
     protected override void OnCreated() => manager = this;
 
     // Every level begins with the police calm, whatever the scene data says.
     protected override void OnFirstFrame()
     {
-        if (Level == LevelData.LastIndex)
-        {
-            maxVehicles = 1;
-            maxHumans = 6;
-        }
+        var rules = Rules;
+        maxVehicles = rules.MaxVehicles ?? maxVehicles;
+        maxHumans = rules.MaxHumans ?? maxHumans;
         HipeTime = 0;
         HipeLevel = 0;
         StealthBar = PoliceBar = CoolDownBar = 0f;
@@ -135,16 +135,16 @@ public sealed class AIContoller : Component
         TurnOnCarCooldownPoints();
     }
 
-    private bool CarPointsLeftAlone() => Level switch
+    private bool CarPointsLeftAlone() => Rules.CarCoolDownPoints switch
     {
-        7 or 11 or 15 => true,
-        16 or 17 => LevelPoliceCalled?.Invoke() ?? false,
-        18 => HipeLevel < 2,
+        CoolDownPointsOffer.LeftToScript => true,
+        CoolDownPointsOffer.LeftToScriptWhileItsPoliceCome => LevelPoliceCalled?.Invoke() ?? false,
+        CoolDownPointsOffer.FromPoliceLevel2 => HipeLevel < 2,
         _ => false,
     };
 
     /// <summary>Is the player moving in a way that spoils the on-foot cool-down (running; walking too on the last level).</summary>
-    private bool PlayerMovingOnFoot => isPlayerRunning || (Level == LevelData.LastIndex && (PlayerController?.IsWalking ?? false));
+    private bool PlayerMovingOnFoot => isPlayerRunning || (Rules.WalkingNoticed && (PlayerController?.IsWalking ?? false));
 
     // ---------------------------------------------------------------- on-foot cool-down
 
@@ -252,10 +252,10 @@ public sealed class AIContoller : Component
         DisablePoliceCar();
         PoliceActive = false;
         yield return Wait.Run(ShowEscapeMessage());
-        if (Level == 5) SecurityCameraRestart?.Invoke();
+        SecurityCameraRestart?.Invoke();
     }
 
-    /// <summary>Level 6's security camera watches again after the player cooled down by hiding (set by the camera).</summary>
+    /// <summary>A security camera that watches again after the player cooled down by hiding (level 6's sets it).</summary>
     public Action? SecurityCameraRestart;
 
     private IEnumerator<Wait> CarCoolDown()
@@ -300,13 +300,13 @@ public sealed class AIContoller : Component
         AudioManager.instance?.CoolDownProgress?.SetActive(false);
         AudioManager.instance?.CoolDownCompleted?.SetActive(true);
         TurnOffCarCooldownPoints();
-        CarCoolDownCompleted?.Invoke(Level);
+        CarCoolDownCompleted?.Invoke();
         point.DisableTrigger();
         point.Cooling = false;
     }
 
-    /// <summary>What a level does once a car cool-down succeeds (levels 7, 14 and 15), given the level number.</summary>
-    public Action<int>? CarCoolDownCompleted;
+    /// <summary>What the level's script does once a car cool-down succeeds (levels 7, 14 and 15 have something).</summary>
+    public Action? CarCoolDownCompleted;
 
     private IEnumerator<Wait> ShowEscapeMessage()
     {
@@ -341,7 +341,7 @@ public sealed class AIContoller : Component
 
     public void EnablePolice_Level3() => StartSequence(PoliceLevel3());
 
-    private bool ScriptCalledPolice => Level is 14 or 16 or 17 && (LevelPoliceCalled?.Invoke() ?? false);
+    private bool ScriptCalledPolice => LevelPoliceCalled?.Invoke() ?? false;
 
     private IEnumerator<Wait> PoliceLevel2()
     {
@@ -502,18 +502,6 @@ public sealed class AIContoller : Component
 
     // ---------------------------------------------------------------- police cars
 
-    /// <summary>The spawn slot (and route) of each level's police-level-1 car; -1 where the level has none.</summary>
-    public static int SpawnSlot(int level) => level switch
-    {
-        0 or 5 or 14 or 15 => 0,
-        4 => 1,
-        1 or 12 or 17 => 2,
-        6 or 11 => 3,
-        2 or 7 or 10 or 16 => 4,
-        3 or 8 or 9 or 13 or 18 or 19 => 5,
-        _ => -1,
-    };
-
     public void Spawn_PoliceCar_PoliceLevel1()
     {
         PoliceCar_SpawnPos = null;
@@ -522,11 +510,10 @@ public sealed class AIContoller : Component
             Log.Warning("no police car template: police level 1 goes on without a car");
             return;
         }
-        int n = Level;
         var car = SceneObject.Instantiate(PoliceCar);
         car.SetActive(true);
-        LevelData.At(BreakZones, n)?.SetActive(true);
-        int slot = SpawnSlot(n);
+        LevelData.At(BreakZones, LevelData.Index)?.SetActive(true);
+        int slot = Rules.PoliceSpawnSlot;
         var spawn = slot >= 0 && slot < PoliceCar_SpawnArray.Length ? PoliceCar_SpawnArray[slot] : null;
         if (spawn == null)
         {

@@ -1,3 +1,4 @@
+using QuietHands.Game.Levels;
 using QuietHands.Game.Locks;
 using QuietHands.Game.Loot;
 using QuietHands.Game.Player;
@@ -41,7 +42,7 @@ public sealed class HumanAlertDetection : Component, ITriggerReceiver
 
     private bool _level1BuildUp, _level2BuildUp;
 
-    private static int Level => LevelData.Index;
+    private static StealthRules Rules => LevelData.Current.Stealth;
     private static AIContoller? Police => AIContoller.manager;
 
     protected override void OnCreated()
@@ -79,7 +80,7 @@ public sealed class HumanAlertDetection : Component, ITriggerReceiver
             if (Physics.Raycast(other.Transform.Position, Player!.Position - other.Transform.Position, out _, float.PositiveInfinity, SightMask))
             {
                 OTHER = other;
-                if (Level != 2) resident.SetOutlined(true);
+                if (Rules.OccupantsOutlined) resident.SetOutlined(true);
             }
         }
     }
@@ -88,7 +89,7 @@ public sealed class HumanAlertDetection : Component, ITriggerReceiver
 
     private void OutdoorRules(AIContoller police, Collider volume, AICharacterControl resident)
     {
-        int n = Level;
+        var rules = Rules;
         bool running = Running;
         int seen = -1; // one ray per step serves every rule that needs it
 
@@ -96,21 +97,21 @@ public sealed class HumanAlertDetection : Component, ITriggerReceiver
         if (running && police.StealthLevel == 1 && Sees(volume, ref seen))
         {
             // Levels 1 and 2 stay at stealth level 1 however often the player is seen running.
-            if (n is 0 or 1) OTHER = volume;
+            if (!rules.RunningClimbsPastLevel1) OTHER = volume;
             else Counted(police, volume, resident, Activation.Level2);
         }
         if (running && police.StealthLevel == 2 && Sees(volume, ref seen)) Counted(police, volume, resident, Activation.Level3);
 
-        if (n is 4 or 11 && BagNotEmpty) GuardedRules(police, volume, resident, ref seen);
+        if (rules.LootInBagNoticed && BagNotEmpty) GuardedRules(police, volume, resident, ref seen);
 
-        if (n == LevelData.LastIndex && WalkingOnly)
+        if (rules.WalkingNoticed && WalkingOnly)
         {
             if (police.StealthLevel == 0 && Sees(volume, ref seen)) Counted(police, volume, resident, Activation.Level1);
             if (police.StealthLevel == 1 && Sees(volume, ref seen)) Counted(police, volume, resident, Activation.Level2);
             if (police.StealthLevel == 2 && Sees(volume, ref seen)) Counted(police, volume, resident, Activation.Level3);
         }
 
-        if (n == 15 && LocksSript.LockMode) GuardedRules(police, volume, resident, ref seen);
+        if (rules.LockPickingNoticed && LocksSript.LockMode) GuardedRules(police, volume, resident, ref seen);
     }
 
     private bool Sees(Collider volume, ref int seen)
@@ -196,7 +197,7 @@ public sealed class HumanAlertDetection : Component, ITriggerReceiver
         if (other.Layer == OccupantLayer && resident != null)
         {
             resident.LookOut?.Calm();
-            if (Level != 2) resident.SetOutlined(false);
+            if (Rules.OccupantsOutlined) resident.SetOutlined(false);
         }
     }
 
@@ -244,8 +245,8 @@ public sealed class HumanAlertDetection : Component, ITriggerReceiver
         if (police == null) return;
         police.StealthLevel = 3;
         StartSequence(EnableStelgthLevel3_Final());
-        int n = Level;
-        if (n == LevelData.LastIndex)
+        var rules = Rules;
+        if (rules.WalkingNoticed)
         {
             if (police.HipeLevel == 0)
             {
@@ -264,7 +265,7 @@ public sealed class HumanAlertDetection : Component, ITriggerReceiver
             }
         }
         // A chase already under way (police level 2 or 3) is not lowered to level 1 by one more sighting.
-        else if (n is not (0 or 1 or 4) && police.HipeLevel is 0 or 1 or -1)
+        else if (rules.ResidentsCallPolice && police.HipeLevel is 0 or 1 or -1)
         {
             police.HipeMessage2?.SetActive(true);
             StartSequence(EnablePoliceLevel1());
@@ -342,7 +343,7 @@ public sealed class HumanAlertDetection : Component, ITriggerReceiver
             if (police == null || ReachedThreshold(police, stage)) yield break;
             float value = BuildUpValue(stage, police.localLevel);
             if (value <= 0f) yield break;
-            if (!(Level is 4 or 11 && BagNotEmpty)) police.CheckFootCoolDown();
+            if (!(Rules.LootInBagNoticed && BagNotEmpty)) police.CheckFootCoolDown();
             if (police.stealthCooldown_inProgress) yield break;
             Show(police, value);
             for (float t = 0f; t < BlinkSeconds; t += GameTime.DeltaTime)
@@ -403,7 +404,7 @@ public sealed class HumanAlertDetection : Component, ITriggerReceiver
     {
         foreach (var w in FinalFill(32, 63)) yield return w;
         Invoke(nameof(TurnOffStealthProgress), 0.2f);
-        if (Level is 4 or 11 && Police is AIContoller police)
+        if (Rules.LootInBagNoticed && Police is AIContoller police)
         {
             police.Busted = true;
             ShowCaptured();

@@ -54,7 +54,7 @@ public sealed class InHouseAI : Component
             HumanAlertDetection.humanAlertDetection?.InHouseCaught(Occupant);
             caught = true;
         }
-        if (LevelData.Index is 5 or 12) OpenDoor(hit.Object);
+        if (LevelData.Current.Stealth.OccupantsOpenDoorsInSight) OpenDoor(hit.Object);
     }
 
     /// <summary>Swings a shut, unlocked door the occupant is looking at.</summary>

@@ -54,7 +54,7 @@ public sealed class Patrol : Component
             return;
         }
         if (agent.PathPending || agent.RemainingDistance >= PointReach) return;
-        if (LevelData.Index == 12 && ChaseTarget != null && player != null && ChaseTarget == player.Transform)
+        if (ChaseTarget != null && player != null && ChaseTarget == player.Transform)
             agent.SetDestination(player.Transform.Position);
         else GotoNextPoint();
     }
