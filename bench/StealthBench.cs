@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using QuietHands.Game;
 using QuietHands.Game.Scenes.Town;
@@ -15,7 +14,6 @@ namespace QuietHands.Bench;
 public static class StealthBench
 {
     private const int Residents = 40;
-    private const int SteadyFrames = 600;
 
     public static IEnumerable<(string, double, string)> Run()
     {
@@ -43,13 +41,9 @@ public static class StealthBench
         }
         host.Advance(12f); // past the opening message; every agent has planned its first leg
         int count = host.World.FindObjectsOfType<AICharacterControl>().Count;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var frames = Stopwatch.StartNew();
-        host.Step(SteadyFrames);
-        double ms = frames.Elapsed.TotalMilliseconds / SteadyFrames;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (ms, bytes) = GameplayBench.SteadyFrame(host);
         yield return ("stealth_residents", count, "residents walking");
         yield return ("stealth_frame", ms, "ms");
-        yield return ("stealth_frame_allocated", (double)allocated / SteadyFrames, "bytes");
+        yield return ("stealth_frame_allocated", bytes, "bytes");
     }
 }

@@ -244,13 +244,7 @@ public sealed class AIContoller : Component
         CoolingDown = false;
         if (!full || !isPlayerHiding) yield break;
         Log.Info("Escaped_Cool down");
-        HipeLevel = 0;
-        StealthLevel = 0;
-        CoolDownBar = StealthBar = PoliceBar = 0f;
-        HipeMessage2?.SetActive(false);
-        localLevel = 0;
-        DisablePoliceCar();
-        PoliceActive = false;
+        Escaped(calmStealth: true);
         yield return Wait.Run(ShowEscapeMessage());
         SecurityCameraRestart?.Invoke();
     }
@@ -288,13 +282,7 @@ public sealed class AIContoller : Component
             yield break;
         }
         if (!full) yield break;
-        HipeLevel = 0;
-        CoolDownBar = StealthBar = PoliceBar = 0f;
-        HipeMessage?.SetActive(false);
-        HipeMessage2?.SetActive(false);
-        localLevel = 0;
-        DisablePoliceCar();
-        PoliceActive = false;
+        Escaped(calmStealth: false);
         yield return Wait.Run(ShowEscapeMessage());
         Log.Info("Escaped_Car_Cool down");
         AudioManager.instance?.CoolDownProgress?.SetActive(false);
@@ -307,6 +295,19 @@ public sealed class AIContoller : Component
 
     /// <summary>What the level's script does once a car cool-down succeeds (levels 7, 14 and 15 have something).</summary>
     public Action? CarCoolDownCompleted;
+
+    /// <summary>A police cool-down succeeded: the police and their cars are gone (the car cool-down leaves the stealth level as it is).</summary>
+    private void Escaped(bool calmStealth)
+    {
+        HipeLevel = 0;
+        if (calmStealth) StealthLevel = 0;
+        CoolDownBar = StealthBar = PoliceBar = 0f;
+        HipeMessage?.SetActive(false);
+        HipeMessage2?.SetActive(false);
+        localLevel = 0;
+        DisablePoliceCar();
+        PoliceActive = false;
+    }
 
     private IEnumerator<Wait> ShowEscapeMessage()
     {
@@ -468,13 +469,7 @@ public sealed class AIContoller : Component
         CoolingDown = false;
         if (!full) yield break;
         Log.Info("Auto_Car Cooldown");
-        HipeLevel = 0;
-        StealthLevel = 0;
-        CoolDownBar = StealthBar = PoliceBar = 0f;
-        HipeMessage?.SetActive(false);
-        HipeMessage2?.SetActive(false);
-        localLevel = 0;
-        DisablePoliceCar();
+        Escaped(calmStealth: true);
         TotalPoliceSights = 0;
         yield return Wait.Run(ShowEscapeMessage());
         TurnOffCarCooldownPoints();
