@@ -94,4 +94,31 @@ public class StealthInTownTests
         Assert.True(host.RunUntil(() => police.HipeLevel == 0, 10f));
         Assert.Null(police.PoliceCar1);
     }
+
+    [Fact]
+    public void OnLevelSixTheFirstOccupantIsInTheHouseWhileThePlayerIsUntilTheObjectiveIsDone()
+    {
+        using var host = Level(6);
+        host.Advance(1f); // the interiors are put away just after the level begins
+        var cube = host.World.FindObjectsOfType<OptimizerCube>().Single(c => c.HouseInterior[5] != null);
+        var residents = host.World.FindObjectsOfType<AICharacterControl>(includeInactive: true).Where(r => r.IsInHouse).ToList();
+        var first = residents.Single(r => r.Name == "HouseAI_1");
+        var second = residents.Single(r => r.Name == "HouseAI_2");
+        Assert.False(first.Owner.ActiveSelf);
+        var inside = cube.GetComponent<BoxCollider>()!.Bounds;
+        var outside = host.Find("Player")!.Transform.Position - new Vector3(0f, 0.9f, 0f);
+        Stand(host, ((inside.Min + inside.Max) * 0.5f) with { Y = inside.Min.Y + 0.1f }, 0f);
+        host.Step(3);
+        Assert.True(first.Owner.ActiveInHierarchy);
+        Assert.False(second.Owner.ActiveSelf);
+
+        Stand(host, outside, 0f);
+        host.Step(3);
+        Assert.False(first.Owner.ActiveSelf);
+        LevelObjectiveManager.instance!.SetTick(1, true);
+        Stand(host, ((inside.Min + inside.Max) * 0.5f) with { Y = inside.Min.Y + 0.1f }, 0f);
+        host.Step(3);
+        Assert.False(first.Owner.ActiveSelf);
+        Assert.True(second.Owner.ActiveInHierarchy);
+    }
 }

@@ -42,7 +42,8 @@ public static class ResidentsSetup
             var points = rooms.Select((r, k) => Point(house.Interior.Transform, $"{o.Name} Point {k + 1}", r.FloorCentre)).ToArray();
             var start = rooms.Count > 0 ? rooms[^1].FloorCentre : house.MapMarkerPosition;
             var occupant = ResidentBuilder.Occupant(o.Name, seed + 17 + i, start, 0f, points, o.Chases, house.Interior.Transform);
-            if (!o.StartsActive) occupant.Owner.SetActive(false);
+            occupant.Arrival = o.Arrives;
+            if (o.Arrives != OccupantArrival.AtStart) occupant.Owner.SetActive(false);
             residents.Add(occupant);
             if (housesWithOccupants.Add(o.House) && rooms.Count > 0) CabinetIn(house, rooms[0]);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuietHands.Game.Levels;
 using QuietHands.Game.Progress;
 using QuietHands.Platform;
 using QuietHands.Platform.Audio;
@@ -30,6 +31,8 @@ public sealed class AICharacterControl : Component, ITriggerReceiver
     /// <summary>0 walks the path forwards, 1 backwards.</summary>
     public int WaypointDirection;
     public bool IsInHouse;
+    /// <summary>When an occupant is about (level data).</summary>
+    public OccupantArrival Arrival;
     public bool checkIfStop;
     /// <summary>A scripted witness: as soon as it is about (and the police are below level 2) it calls police level 2.</summary>
     public bool DummyPedestrian;

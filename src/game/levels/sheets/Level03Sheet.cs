@@ -31,7 +31,7 @@ public static class Level03Sheet
         LocksWaitForCar = true,
 
         Pedestrians = PedestrianRoute.Around(1, 0),
-        Occupants = [new(2, "HouseManAI", StartsActive: false)],
+        Occupants = [new(2, "HouseManAI", OccupantArrival.ByScript)],
         HidingBins = [2],
         Stealth = new() { OccupantsOutlined = false, PoliceSpawnSlot = 4 },
     };

@@ -27,7 +27,7 @@ public static class Level06Sheet
         FirstObjective = FirstObjectiveRule.EnterHouse,
 
         Pedestrians = PedestrianRoute.Around(2, 1),
-        Occupants = [new(5, "HouseAI_1", StartsActive: false), new(5, "HouseAI_2", StartsActive: false)],
+        Occupants = [new(5, "HouseAI_1", OccupantArrival.WhilePlayerInsideBeforeObjective), new(5, "HouseAI_2", OccupantArrival.WhilePlayerInsideAfterObjective)],
         HidingBins = [5],
         Stealth = new() { PoliceSpawnSlot = 0, OccupantsOpenDoorsInSight = true },
     };

@@ -25,7 +25,7 @@ public static class Level11Sheet
         FirstObjective = FirstObjectiveRule.EnterHouse,
 
         Pedestrians = PedestrianRoute.Around(2, 1),
-        Occupants = [new(4, "HouseAI", StartsActive: false)],
+        Occupants = [new(4, "HouseAI", OccupantArrival.WhilePlayerInside)],
         HidingBins = [4],
         Stealth = new() { PoliceSpawnSlot = 4 },
     };

@@ -32,7 +32,7 @@ public static class Level13Sheet
         CuttablePowerBox = true,
 
         Pedestrians = PedestrianRoute.Around(1, 1),
-        Occupants = [new(0, "InHouseAI", StartsActive: false, Chases: true)],
+        Occupants = [new(0, "InHouseAI", OccupantArrival.ByScript, Chases: true)],
         HidingBins = [0],
         Stealth = new() { PoliceSpawnSlot = 2, OccupantsOpenDoorsInSight = true },
     };

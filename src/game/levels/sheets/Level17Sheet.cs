@@ -34,7 +34,7 @@ public static class Level17Sheet
         LocksWaitForCar = true,
 
         Pedestrians = PedestrianRoute.Around(2, 1),
-        Occupants = [new(5, "HouseMan", StartsActive: false)],
+        Occupants = [new(5, "HouseMan", OccupantArrival.ByScript)],
         HidingBins = [5],
         Stealth = new() { PoliceSpawnSlot = 4, CarCoolDownPoints = CoolDownPointsOffer.LeftToScriptWhileItsPoliceCome },
     };
