@@ -1,4 +1,5 @@
 using QuietHands.Game;
+using QuietHands.Game.Player;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Stealth;
 using QuietHands.Platform;
@@ -49,5 +50,47 @@ public class StealthHudWindowTests(ITestOutputHelper output)
         Assert.True(amber > 300, $"stealth ring: {amber} amber pixels");
         Assert.True(blue > 300, $"police ring: {blue} blue pixels");
         Assert.True(red > 300, $"countdown box: {red} red pixels");
+    }
+
+    [Fact]
+    public void HiddenInTheBinThePlayerSeesOutThroughTheFrameWithTheWayOutWritten()
+    {
+        using var display = VirtualDisplay.Open(out var reason);
+        if (display == null) { output.WriteLine($"not run: {reason}"); return; }
+        var path = Path.Combine(Path.GetTempPath(), $"qh-hidden-{Guid.NewGuid():N}.png");
+        var store = new MemorySettingsStore();
+        store.SetInt(SaveKeys.HintTutorial, 1);
+        var options = new WindowOptions { Width = 1280, Height = 720, VSync = false, Audio = false, Resizable = false };
+        using (var engine = new Engine(new RaylibFrontEnd(store, options), store))
+        {
+            GameSession.Start(engine, level: 3);
+            engine.Frame();
+            // In front of the bin by the house, looking down at its lid, and E.
+            var bin = engine.World.Find("Bin2")!.Transform;
+            var player = engine.World.Find("Player")!;
+            player.Transform.SetPositionAndRotation(bin.Position + bin.Forward * 1.3f + new System.Numerics.Vector3(0f, 0.9f, 0f),
+                bin.Rotation * MathUtil.FromEuler(0f, 180f, 0f));
+            var look = player.GetComponent<Zarn_MouseLook>()!;
+            look.SyncWithBody();
+            look.Look(0f, 45f - look.Pitch);
+            engine.Frame();
+            engine.Input.Tap("Interact");
+            for (int i = 0; i < 40; i++) engine.Frame();
+            Assert.True(AIContoller.manager!.isPlayerHiding);
+            Assert.True(engine.FrontEnd.SaveScreenshot(path));
+        }
+        var shot = Shot.Load(path);
+        var keep = Environment.GetEnvironmentVariable("STEALTH_HIDDEN_SHOT");
+        if (keep != null) File.Copy(path, keep, overwrite: true);
+        File.Delete(path);
+        // The frame: near-black bands above and below the slit, the scene between them.
+        int dark = 0;
+        for (int x = 0; x < shot.Width; x += 4)
+        {
+            var top = shot[x, 150];
+            if (top.R < 20 && top.G < 20 && top.B < 25) dark++;
+        }
+        Assert.True(dark > shot.Width / 4 * 0.8, $"{dark} dark pixels along the top band");
+        Assert.True(shot.LumaVariance() > 100, "the view through the slit is flat");
     }
 }

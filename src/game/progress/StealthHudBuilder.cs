@@ -101,7 +101,8 @@ internal static class StealthHudBuilder
     {
         var hiding = player.GetComponentInChildren<HidingInteraction>(includeInactive: true);
         if (hiding == null) return;
-        var view = UiBuild.Stretched(root, "HiddenView");
+        // Under the rest of the HUD, so the meters (the cool-down above all) stay readable from inside.
+        var view = UiBuild.Stretched(UiBuild.Canvas("HiddenViewUI", sortOrder: 19).Transform, "HiddenView");
         UiBuild.Panel(FlowUi.At(view.Transform, "Top", UiAnchor.Top, new Vector2(0f, -110f), new Vector2(2000f, 220f)), new UiColor(0.02f, 0.02f, 0.03f, 0.92f)).BlocksPointer = false;
         UiBuild.Panel(FlowUi.At(view.Transform, "Bottom", UiAnchor.Bottom, new Vector2(0f, 130f), new Vector2(2000f, 260f)), new UiColor(0.02f, 0.02f, 0.03f, 0.92f)).BlocksPointer = false;
         FlowUi.Label(view.Transform, "Hint", HiddenText, UiAnchor.Bottom, new Vector2(0f, 120f), new Vector2(700f, 40f), 26f, FlowUi.Text, bold: true);
