@@ -199,4 +199,23 @@ public class ResidentBehaviourTests
         f.Host.Advance(2.5f);
         Assert.True(health.Health < before);
     }
+
+    [Fact]
+    public void CaptionsTellAboutFootstepsFromTheSideTheAlertAndTheSiren()
+    {
+        using var f = new LevelFlowFixture(3, _ =>
+        {
+            var start = LevelFlowFixture.StartOf(3) with { Y = 0f };
+            // Three metres to the player's left (the player faces +Z), walking along.
+            ResidentBuilder.Pedestrian("Walker", 3, Square(start + new Vector3(-3f, 0f, -2f), 4f));
+        });
+        var cues = new SoundCues();
+        f.Host.Advance(1f);
+        Assert.Equal(SoundCues.StepsLeft, cues.Caption(f.Police));
+        f.Police.StealthLevel = 1;
+        Assert.Equal(SoundCues.Alert, cues.Caption(f.Police));
+        f.Host.Advance(2.5f);
+        f.Police.PoliceCar1 = new SceneObject("PoliceCar");
+        Assert.Equal(SoundCues.Siren, cues.Caption(f.Police));
+    }
 }

@@ -18,7 +18,6 @@ internal static class StealthHudBuilder
     public const string HipeMessage2Text = "A resident is calling the police!";
     public const string EscapeMessageText = "You shook off the police";
     public const string HiddenText = "Hidden. Press E to get out";
-    public const string SirenCaptionText = "[siren]";
 
     // Amber, sky blue and white: apart for red-green colour blindness, and each ring has its own thickness too.
     private static readonly UiColor StealthColor = UiColor.Rgb(0xFFB300);
@@ -45,9 +44,9 @@ internal static class StealthHudBuilder
         police.HipeTimeText.Bold = true;
         FlowUi.Label(countdown.Transform, "Unit", "s", UiAnchor.Right, new Vector2(-22f, 0f), new Vector2(30f, 30f), 20f, FlowUi.Text);
 
-        var siren = FlowUi.Label(cluster.Transform, "SirenCaption", SirenCaptionText, UiAnchor.Center, new Vector2(-225f, 14f), new Vector2(110f, 30f), 20f, FlowUi.Text, bold: true);
-        siren.Outline = true;
-        siren.Owner.SetActive(false);
+        var caption = FlowUi.Label(cluster.Transform, "SoundCaption", "", UiAnchor.Center, new Vector2(-260f, 14f), new Vector2(190f, 30f), 20f, FlowUi.Text,
+            TextAlign.MiddleRight, bold: true);
+        caption.Outline = true;
 
         police.HipeMessage = Message(root, "HipeMessage", HipeMessageText, new Vector2(0f, -330f), FlowUi.Danger);
         police.HipeMessage2 = Message(root, "HipeMessage2", HipeMessage2Text, new Vector2(0f, -173f), FlowUi.Warn);
@@ -57,7 +56,7 @@ internal static class StealthHudBuilder
         {
             m.Cluster = cluster.Owner;
             m.CountdownBox = countdown.Owner;
-            m.SirenCaption = siren.Owner;
+            m.SoundCaption = caption;
             m.CoolDownMeter = coolMeter;
             m.StealthLevelText = stealthLevel;
             m.PoliceLevelText = policeLevel;

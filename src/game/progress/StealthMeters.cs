@@ -9,6 +9,7 @@ namespace QuietHands.Game.Progress;
 /// Keeps the stealth meters readable without colour: the stealth and police levels as numbers inside their rings,
 /// the countdown box only while a countdown runs, the cool-down ring only while a cool-down fills. The meters hide
 /// over a lock close-up (except on level 16, where being seen while picking matters) and once the player is caught.
+/// Beside them, the caption of the sound that matters most at the moment.
 /// </summary>
 public sealed class StealthMeters : Component
 {
@@ -16,8 +17,10 @@ public sealed class StealthMeters : Component
 
     public SceneObject? Cluster, CountdownBox, CoolDownMeter;
     public UiText? StealthLevelText, PoliceLevelText;
-    /// <summary>"[siren]" while police cars are out, for a player who cannot hear them.</summary>
-    public SceneObject? SirenCaption;
+    /// <summary>What the player would hear that matters, for a player who cannot: alert, phone call, siren, footsteps.</summary>
+    public UiText? SoundCaption;
+
+    private readonly SoundCues _cues = new();
 
     private int _stealthShown = -1, _policeShown = int.MinValue;
 
@@ -41,7 +44,11 @@ public sealed class StealthMeters : Component
             PoliceLevelText.Text = Levels[Math.Clamp(Math.Abs(_policeShown), 0, 3)];
         }
         CountdownBox?.SetActive(police.HipeLevel is 2 or 3);
-        SirenCaption?.SetActive(police.PoliceCar1 != null || police.PoliceCar2 != null || police.PoliceCar3 != null);
+        if (SoundCaption != null)
+        {
+            var caption = _cues.Caption(police);
+            if (!ReferenceEquals(SoundCaption.Text, caption)) SoundCaption.Text = caption;
+        }
         CoolDownMeter?.SetActive(police.CoolingDown || police.stealthCooldown_inProgress || police.CoolDownBar > 0f);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuietHands.Game.Progress;
 using QuietHands.Platform;
+using QuietHands.Platform.Audio;
 using QuietHands.Platform.Rendering;
 
 namespace QuietHands.Game.Stealth;
@@ -123,9 +124,16 @@ public static class ResidentBuilder
             a.UpdateRotation = false;
         });
 
+        var voice = root.AddComponent<AudioSource>(a =>
+        {
+            a.Spatial = true;
+            a.MinDistance = 1.5f;
+            a.MaxDistance = 16f;
+            a.Volume = 0.7f;
+        });
         var body = new SceneObject("MeshOfMAn", root.Transform);
         body.Transform.LocalScale = new Vector3(height);
-        var figure = body.AddComponent<ResidentFigure>();
+        var figure = body.AddComponent<ResidentFigure>(f => f.Voice = voice);
         var hips = Pivot(body, "Hips", new Vector3(0f, 0.94f, 0f));
         figure.Torso = Pivot(hips.Owner, "Torso", Vector3.Zero);
         Part(figure.Torso, Cached("torso", shirt, trousers, () => TorsoMesh(shirt, trousers)));

@@ -1,13 +1,15 @@
 using System.Numerics;
 using QuietHands.Platform;
+using QuietHands.Platform.Audio;
+using QuietHands.Platform.Rendering;
 
 namespace QuietHands.Game.Stealth;
 
 /// <summary>
 /// The resident's body language: the walk (legs and arms swinging with the walking speed), the phone call
 /// ("TalkingPhone", the right hand at the ear), the normal locomotion state ("Grounded"), the start of a catch
-/// ("Surprised", both hands up) and the fall of a run-over resident ("Dead"). It turns the limb pivots that
-/// <see cref="ResidentBuilder"/> made; nothing here allocates.
+/// ("Surprised", both hands up) and the fall of a run-over resident ("Dead"), with its footsteps and the phone call.
+/// It turns the limb pivots that <see cref="ResidentBuilder"/> made; nothing here allocates.
 /// </summary>
 public sealed class ResidentFigure : Component
 {
@@ -27,6 +29,12 @@ public sealed class ResidentFigure : Component
 
     /// <summary>Walking speed in m/s that the limbs follow (set by the walking controller each frame).</summary>
     public float MoveSpeed;
+    /// <summary>Where the resident's footsteps and phone call sound from.</summary>
+    public AudioSource? Voice;
+
+    private static AudioClip[]? _steps;
+    private static AudioClip[] Steps => _steps ??= Enumerable.Range(0, 4).Select(i => ClipSynth.Footstep(Surface.Concrete, i)).ToArray();
+    private int _step;
 
     public string CurrentState { get; private set; } = Grounded;
 
@@ -34,6 +42,7 @@ public sealed class ResidentFigure : Component
 
     public void Play(string state)
     {
+        if (state == TalkingPhone && CurrentState != TalkingPhone) Voice?.PlayOneShot(ClipSynth.RadioChatter(0));
         CurrentState = state;
         Phone?.SetActive(state == TalkingPhone);
         if (state == Dead) Transform.LocalRotation = MathUtil.FromEuler(-88f, 0f, 0f);
@@ -43,7 +52,10 @@ public sealed class ResidentFigure : Component
     {
         float dt = GameTime.DeltaTime;
         if (CurrentState == Dead) return;
+        float before = _phase;
         _phase += MoveSpeed * StridesPerMetre * dt * MathF.Tau;
+        // A foot lands at each half of the stride.
+        if (MoveSpeed > 0.2f && (int)(before / MathF.PI) != (int)(_phase / MathF.PI) && InEarshot()) Voice?.PlayOneShot(Steps[_step++ & 3], 0.6f);
         if (_phase > MathF.Tau) _phase -= MathF.Tau;
         _breath += dt * 1.7f;
         if (_breath > MathF.Tau) _breath -= MathF.Tau;
@@ -72,6 +84,12 @@ public sealed class ResidentFigure : Component
         }
         if (Torso != null) Torso.LocalRotation = MathUtil.FromEuler(MathF.Abs(s) * 0.08f + 2f, MathF.Sin(_phase) * _swing * 0.12f, 0f);
         if (Head != null) Head.LocalRotation = MathUtil.FromEuler(CurrentState == TalkingPhone ? 8f : 0f, CurrentState == TalkingPhone ? 10f : 0f, 0f);
+    }
+
+    private bool InEarshot()
+    {
+        var ear = Camera.Main;
+        return Voice != null && ear != null && System.Numerics.Vector3.DistanceSquared(ear.Transform.Position, Transform.Position) < Voice.MaxDistance * Voice.MaxDistance;
     }
 
     private static void Pose(Transform? limb, float pitch, float roll)
