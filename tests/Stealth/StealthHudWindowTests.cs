@@ -9,15 +9,15 @@ using Xunit.Abstractions;
 
 namespace QuietHands.Tests.Stealth;
 
-/// <summary>The stealth meters in the real window on a virtual screen, read back from a screenshot.</summary>
+/// <summary>The stealth screen in the real window on a virtual screen, read back from a screenshot.</summary>
 public class StealthHudWindowTests(ITestOutputHelper output)
 {
-    [Fact]
-    public void AtPoliceLevelTwoTheMetersTheMessageAndTheCountdownShowAtTheTop()
+    /// <summary>Level 3 at 1280x720: <paramref name="play"/> runs on the started level, then the window is shot. Null without a screen.</summary>
+    private Shot? Shoot(Action<Engine> play)
     {
         using var display = VirtualDisplay.Open(out var reason);
-        if (display == null) { output.WriteLine($"not run: {reason}"); return; }
-        var path = Path.Combine(Path.GetTempPath(), $"qh-stealth-hud-{Guid.NewGuid():N}.png");
+        if (display == null) { output.WriteLine($"not run: {reason}"); return null; }
+        var path = Path.Combine(Path.GetTempPath(), $"qh-stealth-{Guid.NewGuid():N}.png");
         var store = new MemorySettingsStore();
         store.SetInt(SaveKeys.HintTutorial, 1);
         var options = new WindowOptions { Width = 1280, Height = 720, VSync = false, Audio = false, Resizable = false };
@@ -25,19 +25,28 @@ public class StealthHudWindowTests(ITestOutputHelper output)
         {
             GameSession.Start(engine, level: 3);
             engine.Frame();
-            AIContoller.manager!.StealthBar = 0.63f;
-            AIContoller.manager.StealthLevel = 2;
-            AIContoller.manager.EnablePolice_Level2();
-            var until = engine.World.Clock.Time + 4.5;
-            while (engine.World.Clock.Time < until) engine.Frame();
-            Assert.Equal(2, AIContoller.manager.HipeLevel);
+            play(engine);
             Assert.True(engine.FrontEnd.SaveScreenshot(path));
         }
-
         var shot = Shot.Load(path);
-        var keep = Environment.GetEnvironmentVariable("STEALTH_HUD_SHOT");
-        if (keep != null) File.Copy(path, keep, overwrite: true);
         File.Delete(path);
+        return shot;
+    }
+
+    [Fact]
+    public void AtPoliceLevelTwoTheMetersTheMessageAndTheCountdownShowAtTheTop()
+    {
+        var shot = Shoot(engine =>
+        {
+            var police = AIContoller.manager!;
+            police.StealthBar = 0.63f;
+            police.StealthLevel = 2;
+            police.EnablePolice_Level2();
+            var until = engine.World.Clock.Time + 4.5;
+            while (engine.World.Clock.Time < until) engine.Frame();
+            Assert.Equal(2, police.HipeLevel);
+        });
+        if (shot == null) return;
         int amber = 0, blue = 0, red = 0;
         for (int y = 0; y < 140; y++)
         for (int x = 400; x < 880; x++)
@@ -55,16 +64,8 @@ public class StealthHudWindowTests(ITestOutputHelper output)
     [Fact]
     public void HiddenInTheBinThePlayerSeesOutThroughTheFrameWithTheWayOutWritten()
     {
-        using var display = VirtualDisplay.Open(out var reason);
-        if (display == null) { output.WriteLine($"not run: {reason}"); return; }
-        var path = Path.Combine(Path.GetTempPath(), $"qh-hidden-{Guid.NewGuid():N}.png");
-        var store = new MemorySettingsStore();
-        store.SetInt(SaveKeys.HintTutorial, 1);
-        var options = new WindowOptions { Width = 1280, Height = 720, VSync = false, Audio = false, Resizable = false };
-        using (var engine = new Engine(new RaylibFrontEnd(store, options), store))
+        var shot = Shoot(engine =>
         {
-            GameSession.Start(engine, level: 3);
-            engine.Frame();
             // In front of the bin by the house, looking down at its lid, and E.
             var bin = engine.World.Find("Bin2")!.Transform;
             var player = engine.World.Find("Player")!;
@@ -77,12 +78,8 @@ public class StealthHudWindowTests(ITestOutputHelper output)
             engine.Input.Tap("Interact");
             for (int i = 0; i < 40; i++) engine.Frame();
             Assert.True(AIContoller.manager!.isPlayerHiding);
-            Assert.True(engine.FrontEnd.SaveScreenshot(path));
-        }
-        var shot = Shot.Load(path);
-        var keep = Environment.GetEnvironmentVariable("STEALTH_HIDDEN_SHOT");
-        if (keep != null) File.Copy(path, keep, overwrite: true);
-        File.Delete(path);
+        });
+        if (shot == null) return;
         // The frame: near-black bands above and below the slit, the scene between them.
         int dark = 0;
         for (int x = 0; x < shot.Width; x += 4)
