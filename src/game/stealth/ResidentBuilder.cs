@@ -149,6 +149,26 @@ public static class ResidentBuilder
         var leg = Cached("leg", trousers, Shoe, () => LegMesh(trousers));
         Part(figure.LeftLeg, leg);
         Part(figure.RightLeg, leg);
+        // Far off, one mesh of the figure at rest stands in for its six moving parts.
+        var far = new SceneObject("Far", body.Transform);
+        var farMesh = Cached($"far {Array.IndexOf(Skins, skin)} {Array.IndexOf(Hairs, hair)}", shirt, trousers, () => new MeshBuilder()
+            .AddMesh(Cached("torso", shirt, trousers, () => TorsoMesh(shirt, trousers)), Matrix4x4.CreateTranslation(0f, 0.94f, 0f), Color.White)
+            .AddMesh(Cached("head", skin, hair, () => HeadMesh(skin, hair)), Matrix4x4.CreateTranslation(0f, 1.54f, 0f), Color.White)
+            .AddMesh(arm, Matrix4x4.CreateTranslation(-0.25f, 1.47f, 0f), Color.White)
+            .AddMesh(arm, Matrix4x4.CreateTranslation(0.25f, 1.47f, 0f), Color.White)
+            .AddMesh(leg, Matrix4x4.CreateTranslation(-0.1f, 0.94f, 0f), Color.White)
+            .AddMesh(leg, Matrix4x4.CreateTranslation(0.1f, 0.94f, 0f), Color.White)
+            .Build("resident far"));
+        figure.Far = far.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = farMesh;
+            r.Material = Look;
+            r.CullDistance = 60f;
+            r.Enabled = false;
+        });
+        figure.Near = [.. new[] { figure.Torso, figure.Head, figure.LeftArm, figure.RightArm, figure.LeftLeg, figure.RightLeg }
+            .Select(t => t.Owner.GetComponent<MeshRenderer>()!)];
+
         var phone = new SceneObject("Phone", figure.RightArm);
         phone.Transform.LocalPosition = new Vector3(0f, -0.6f, 0.06f);
         phone.AddComponent<MeshRenderer>(r => { r.Mesh = Cached("phone", PhoneColor, PhoneColor, () => new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.05f, 0.12f, 0.02f), PhoneColor).Build("phone")); r.Material = Look; });

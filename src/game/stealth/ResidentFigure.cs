@@ -23,7 +23,14 @@ public sealed class ResidentFigure : Component
     /// <summary>Stride cycles per metre walked.</summary>
     public const float StridesPerMetre = 0.75f;
 
+    /// <summary>Beyond this distance from the camera the figure is drawn as one piece at rest and its limbs are left still.</summary>
+    public const float FarDistance = 25f;
+
     public Transform? LeftArm, RightArm, LeftLeg, RightLeg, Torso, Head;
+    /// <summary>The moving parts' renderers, and the one-piece stand-in drawn instead of them far off.</summary>
+    public MeshRenderer[] Near = [];
+    public MeshRenderer? Far;
+    private bool _drawnFar;
     /// <summary>The phone in the right hand, shown during a call.</summary>
     public SceneObject? Phone;
 
@@ -46,12 +53,17 @@ public sealed class ResidentFigure : Component
         CurrentState = state;
         Phone?.SetActive(state == TalkingPhone);
         if (state == Dead) Transform.LocalRotation = MathUtil.FromEuler(-88f, 0f, 0f);
+        // A pose (a call, a catch, a fall) is shown with the moving parts, near or far.
+        if (state != Grounded && _drawnFar) DrawFar(false);
     }
 
     protected override void OnFrame()
     {
         float dt = GameTime.DeltaTime;
         if (CurrentState == Dead) return;
+        bool far = IsFar();
+        if (far != _drawnFar) DrawFar(far);
+        if (far) return;
         float before = _phase;
         _phase += MoveSpeed * StridesPerMetre * dt * MathF.Tau;
         // A foot lands at each half of the stride.
@@ -84,6 +96,20 @@ public sealed class ResidentFigure : Component
         }
         if (Torso != null) Torso.LocalRotation = MathUtil.FromEuler(MathF.Abs(s) * 0.08f + 2f, MathF.Sin(_phase) * _swing * 0.12f, 0f);
         if (Head != null) Head.LocalRotation = MathUtil.FromEuler(CurrentState == TalkingPhone ? 8f : 0f, CurrentState == TalkingPhone ? 10f : 0f, 0f);
+    }
+
+    private bool IsFar()
+    {
+        var eye = Camera.Main;
+        return Far != null && eye != null && CurrentState == Grounded
+            && System.Numerics.Vector3.DistanceSquared(eye.Transform.Position, Transform.Position) > FarDistance * FarDistance;
+    }
+
+    private void DrawFar(bool far)
+    {
+        _drawnFar = far;
+        foreach (var part in Near) part.Enabled = !far;
+        if (Far != null) Far.Enabled = far;
     }
 
     private bool InEarshot()
