@@ -31,13 +31,20 @@ public static class GameplayBench
 
         using var host = Load(1);
         host.Advance(12f); // past the opening message and the typing of the first tutorial card
+        var (ms, bytes) = SteadyFrame(host);
+        yield return ("gameplay_frame_level_1", ms, "ms");
+        yield return ("gameplay_frame_level_1_allocated", bytes, "bytes");
+    }
+
+    /// <summary>Milliseconds and bytes allocated per frame over a run of steady frames.</summary>
+    public static (double Ms, double Bytes) SteadyFrame(HeadlessHost host)
+    {
         long before = GC.GetAllocatedBytesForCurrentThread();
         var frames = Stopwatch.StartNew();
         host.Step(SteadyFrames);
         double ms = frames.Elapsed.TotalMilliseconds / SteadyFrames;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        yield return ("gameplay_frame_level_1", ms, "ms");
-        yield return ("gameplay_frame_level_1_allocated", (double)allocated / SteadyFrames, "bytes");
+        return (ms, (double)allocated / SteadyFrames);
     }
 
     private static HeadlessHost Load(int level)

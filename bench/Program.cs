@@ -18,6 +18,7 @@ public static class Program
         ("vehicles", "sixteen cars of the vehicle kit driving among 300 boxes, one physics step a frame", VehicleBench.Run),
         ("town", "building the town scene headless, navigation bake included", TownBench.Run),
         ("menus", "the level list headless while the arrows walk the keyboard focus round it", MenuBench.Run),
+        ("stealth", "a steady gameplay frame with 40 residents walking, headless", StealthBench.Run),
     };
 
     public static int Main(string[] args)

@@ -52,10 +52,12 @@ public static class GameplayScene
         scene.MapHouses = town.MapHouses.Select(h => MapMarkerFor(points, h)).ToArray();
         AddGetawayVolumes(town, scene, newCar);
         DrivingSetup.Build(player);
-        TrafficSetup.Build(KeepClear(scene, LevelData.Index));
+        var traffic = TrafficSetup.Build(KeepClear(scene, LevelData.Index));
         LootSetup.Build(town, scene, player);
         LevelScriptsSetup.Build(town, scene.PickUpRoots[0]);
+        ResidentsSetup.Build(town, LevelData.Current, traffic);
         var flow = LevelFlowBuilder.Build(scene);
+        PoliceSetup.Build(town, flow.Police);
         LocksSceneBuilder.Build(player, flow.MessageBar);
         PanelDoorsSetup.Add(town);
         SafeSetup.Add(town);

@@ -30,5 +30,10 @@ public static class Level13Sheet
         Getaway = Getaway.CalmPoliceByCar,
         LocksWaitForCar = true,
         CuttablePowerBox = true,
+
+        Pedestrians = PedestrianRoute.Around(1, 1),
+        Occupants = [new(0, "InHouseAI", OccupantArrival.ByScript, Chases: true)],
+        HidingBins = [0],
+        Stealth = new() { PoliceSpawnSlot = 2, OccupantsOpenDoorsInSight = true },
     };
 }

@@ -32,5 +32,9 @@ public static class Level15Sheet
         LocksWaitForCar = true,
         CashPriceOverride = true,
         AlarmsCutByTools = true,
+
+        Pedestrians = PedestrianRoute.Around(1, 0),
+        HidingBins = [2],
+        Stealth = new() { PoliceSpawnSlot = 0 },
     };
 }

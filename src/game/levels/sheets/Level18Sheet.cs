@@ -30,5 +30,9 @@ public static class Level18Sheet
 
         Getaway = Getaway.CalmPoliceByCar,
         LocksWaitForCar = true,
+
+        Pedestrians = PedestrianRoute.Around(2, 1),
+        HidingBins = [4],
+        Stealth = new() { PoliceSpawnSlot = 2, CarCoolDownPoints = CoolDownPointsOffer.LeftToScriptWhileItsPoliceCome },
     };
 }
