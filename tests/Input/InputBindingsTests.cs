@@ -27,8 +27,10 @@ public class InputBindingsTests : IDisposable
         Assert.Equal("Escape, P, Pad Start", Names(b.Button("Pause")!));
         Assert.Equal("Mouse Left, Pad RB", Names(b.Button("Fire1")!));
         Assert.Equal("A/D, Left/Right, Pad LeftX", string.Join(", ", b.Axis("Horizontal")!.Parts));
-        // A key drives at most one of the movement, lean and interaction controls.
-        var keys = b.Buttons.Where(x => !x.Name.StartsWith("Weapon") && x.Name is not ("Fire1" or "Fire2"))
+        Assert.Equal("One, Kp1, Pad X", Names(b.Button("Choose1")!));
+        // A key drives at most one of the movement, lean and interaction controls. A close-up's numbered choices
+        // share the number keys with the weapon switch: the player's weapons are put away while a close-up is open.
+        var keys = b.Buttons.Where(x => !x.Name.StartsWith("Weapon") && !x.Name.StartsWith("Choose") && x.Name is not ("Fire1" or "Fire2"))
             .SelectMany(x => x.Controls).Concat(b.Axes.SelectMany(a => a.Parts.SelectMany(p => p.Negative is { } n ? [n, p.Positive] : new[] { p.Positive })))
             .Where(c => c.Device == ControlDevice.Key).ToList();
         Assert.Equal(keys.Count, keys.Distinct().Count());

@@ -79,6 +79,13 @@ public sealed class InputBindings
         new("WeaponReload", "Reload", [K(KeyboardKey.R)]),
         new("WeaponAttachment", "Weapon attachment", [K(KeyboardKey.T)]),
         new("FireMode", "Fire mode", [K(KeyboardKey.V)]),
+        // Numbered choices in a close-up (a row of numbered buttons); the gamepad's face buttons and shoulders.
+        new("Choose1", "Choice 1", [K(KeyboardKey.One), K(KeyboardKey.Kp1), P(GamepadButton.RightFaceLeft)]),
+        new("Choose2", "Choice 2", [K(KeyboardKey.Two), K(KeyboardKey.Kp2), P(GamepadButton.RightFaceUp)]),
+        new("Choose3", "Choice 3", [K(KeyboardKey.Three), K(KeyboardKey.Kp3), P(GamepadButton.RightFaceRight)]),
+        new("Choose4", "Choice 4", [K(KeyboardKey.Four), K(KeyboardKey.Kp4), P(GamepadButton.RightFaceDown)]),
+        new("Choose5", "Choice 5", [K(KeyboardKey.Five), K(KeyboardKey.Kp5), P(GamepadButton.LeftTrigger1)]),
+        new("Choose6", "Choice 6", [K(KeyboardKey.Six), K(KeyboardKey.Kp6), P(GamepadButton.RightTrigger1)]),
     ],
     [
         new("Horizontal", "Move left / right, turn a lock", [Pair(K(KeyboardKey.A), K(KeyboardKey.D)), Pair(K(KeyboardKey.Left), K(KeyboardKey.Right)), One(InputControl.PadAxis(GamepadAxis.LeftX))]),

@@ -15,9 +15,6 @@ namespace QuietHands.Game.Locks.TuvikToolkit;
 /// </summary>
 public static class Level1LockBuilder
 {
-    /// <summary>Far below the town, so nothing of it is in view or in reach of the lock's lights.</summary>
-    public static readonly Vector3 Placement = new(0f, -500f, 0f);
-
     /// <summary>Seconds of a full turn of the cylinder at unlock speed 1.</summary>
     public const float TurnSeconds = 1.2f;
 
@@ -27,13 +24,10 @@ public static class Level1LockBuilder
     private static readonly Vector3 CameraRest = new(0f, -0.05f, -0.6f);
     private static readonly Vector3 PickOut = new(0f, -0.012f, -0.1f), PickIn = new(0f, 0f, PickDepth);
 
-    private static readonly Matrix4x4 AlongZ = Matrix4x4.CreateRotationX(MathF.PI / 2f);
-
     /// <param name="stockText">Where the mini-game shows the lockpicks left.</param>
     public static SceneObject BuildTemplate(UiText? stockText)
     {
-        var root = SceneObject.CreateTemplate("_Level1Lock");
-        root.Transform.LocalPosition = Placement;
+        var root = CloseUpKit.Root("_Level1Lock");
         var looks = new Looks();
 
         Part(root, "Door", new MeshBuilder().AddBox(new Vector3(0f, 0f, 0.03f), new Vector3(1.8f, 1.2f, 0.04f), Color.White), looks.Door);
@@ -75,7 +69,7 @@ public static class Level1LockBuilder
 
     /// <summary>The camera dollies in while the wrench slides into the keyway.</summary>
     private static AnimationClip Intro() => new(TuvikLock.IntroClip, IntroSeconds, false,
-        new AnimationTrack("LockCamera", AnimatedProperty.LocalPosition,
+        new AnimationTrack(CloseUpKit.CameraName, AnimatedProperty.LocalPosition,
             new Keyframe(0f, CameraRest + new Vector3(0.06f, 0.03f, -0.35f)), new Keyframe(IntroSeconds, CameraRest)),
         new AnimationTrack("Plug/Wrench", AnimatedProperty.LocalPosition,
             new Keyframe(0f, new Vector3(0.02f, 0.01f, -0.08f)), new Keyframe(0.3f, new Vector3(0.02f, 0.01f, -0.08f)),
@@ -83,32 +77,8 @@ public static class Level1LockBuilder
 
     private static void AddView(SceneObject root)
     {
-        var camera = new SceneObject("LockCamera", root.Transform) { Tag = Camera.MainCameraTag };
-        camera.Transform.LocalPosition = CameraRest;
-        camera.AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = 42f;
-            c.NearClip = 0.01f;
-            c.FarClip = 5f;
-            // Above any other view still switched on.
-            c.Depth = 10f;
-            c.BackgroundColor = new Color(0.02f, 0.02f, 0.03f);
-        });
-        PointLight(root, "KeyLight", new Vector3(-0.22f, 0.26f, -0.42f), new Color(1f, 0.9f, 0.76f), 1.05f, 3f);
-        PointLight(root, "FillLight", new Vector3(0.34f, -0.2f, -0.36f), new Color(0.55f, 0.68f, 1f), 0.35f, 3f);
-    }
-
-    private static void PointLight(SceneObject root, string name, Vector3 at, Color color, float intensity, float range)
-    {
-        var light = new SceneObject(name, root.Transform);
-        light.Transform.LocalPosition = at;
-        light.AddComponent<Light>(l =>
-        {
-            l.Type = LightType.Point;
-            l.Color = color;
-            l.Intensity = intensity;
-            l.Range = range;
-        });
+        CloseUpKit.View(root, CameraRest, 42f);
+        CloseUpKit.Lights(root);
     }
 
     // ---------------------------------------------------------------- shapes (lock face at z = 0, facing −Z)
@@ -162,25 +132,16 @@ public static class Level1LockBuilder
             .AddSphere(Matrix4x4.CreateTranslation(0.006f, 0.007f, 0f), 0.0026f, Color.White, 10, 8);
     }
 
-    private static Matrix4x4 ZPlacement(Vector3 at) => AlongZ * Matrix4x4.CreateTranslation(at);
+    private static Matrix4x4 ZPlacement(Vector3 at) => CloseUpKit.ZPlacement(at);
 
-    private static SceneObject Part(SceneObject parent, string name, MeshBuilder shape, Material look)
-    {
-        var part = new SceneObject(name, parent.Transform);
-        part.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = shape.Build(name);
-            r.Material = look;
-        });
-        return part;
-    }
+    private static SceneObject Part(SceneObject parent, string name, MeshBuilder shape, Material look) => CloseUpKit.Part(parent, name, shape, look);
 
     /// <summary>The lock's materials, made with each template.</summary>
     private sealed class Looks
     {
-        public readonly Material Brass = Metal("lock brass", new Color(0.86f, 0.64f, 0.3f), 11);
-        public readonly Material LightBrass = Metal("lock plug", new Color(0.9f, 0.72f, 0.38f), 12);
-        public readonly Material DarkBrass = Metal("lock housing", new Color(0.55f, 0.4f, 0.2f), 13);
+        public readonly Material Brass = CloseUpKit.Metal("lock brass", new Color(0.86f, 0.64f, 0.3f), 11);
+        public readonly Material LightBrass = CloseUpKit.Metal("lock plug", new Color(0.9f, 0.72f, 0.38f), 12);
+        public readonly Material DarkBrass = CloseUpKit.Metal("lock housing", new Color(0.55f, 0.4f, 0.2f), 13);
         public readonly Material Steel = new("lock steel", new Color(0.62f, 0.65f, 0.7f)) { Emission = new Color(0.04f, 0.045f, 0.05f) };
         public readonly Material Grip = new("pick grip", new Color(0.85f, 0.28f, 0.08f)) { Emission = new Color(0.06f, 0.015f, 0f) };
         public readonly Material Keyway = new("keyway", new Color(0.03f, 0.025f, 0.02f));
@@ -189,15 +150,5 @@ public static class Level1LockBuilder
             Texture = GeneratedTexture.Planks(Color.White, new Color(0.55f, 0.5f, 0.45f)),
             TextureTiling = new Vector2(2.2f, 2.2f),
         };
-
-        /// <summary>Brushed metal: fine streaks of lighter and darker grain, with a faint glow so it never reads black.</summary>
-        private static Material Metal(string name, Color color, int seed)
-        {
-            var random = new Random(seed);
-            var streaks = new float[64];
-            for (int i = 0; i < streaks.Length; i++) streaks[i] = 0.86f + 0.2f * (float)random.NextDouble();
-            var texture = GeneratedTexture.FromFunction(64, 64, (u, v) => Color.White.Scaled(streaks[(int)(v * 63.99f)]), name);
-            return new Material(name, color) { Texture = texture, TextureTiling = new Vector2(30f, 30f), Emission = color.Scaled(0.05f) };
-        }
     }
 }
