@@ -11,14 +11,15 @@ namespace QuietHands.Game.Autoplay;
 /// </summary>
 public static class PanelReflex
 {
-    /// <summary>A card that is showing and its button, if any: the gameplay tutorials, the level-9 note, the lockpicking tutorial.</summary>
+    /// <summary>A card that is showing and its button, if any: the gameplay tutorials, the level-9 note, the lock close-ups' help.</summary>
     public static (SceneObject Card, UiButton Button)? ShowingCard()
     {
         var objectives = LevelObjectiveManager.instance;
         var locks = PuzzleTutorialManager.instance;
         return Showing(objectives?.GameplayTut1) ?? Showing(objectives?.GameplayTut2) ?? Showing(objectives?.GameplayTut3) ??
             Showing(objectives?.GameplayTu4) ?? Showing(objectives?.GameplayTut5) ?? Showing(objectives?.Level9Message) ??
-            Showing(locks?.Level1LockTutorial);
+            Showing(locks?.Level1LockTutorial) ?? Showing(locks?.AlarmCircuitTutorial) ?? Showing(locks?.CarCircuitTutorial) ??
+            Showing(locks?.SwitchLockTutorial) ?? Showing(locks?.CarDoorTutorial);
     }
 
     private static (SceneObject, UiButton)? Showing(SceneObject? card) =>
