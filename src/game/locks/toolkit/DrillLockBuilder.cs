@@ -161,8 +161,8 @@ public static class DrillLockBuilder
             e.SpeedMax = 0.8f;
             e.Spread = 55f;
             e.Direction = new Vector3(0.4f, 0.6f, -0.7f);
-            e.StartSize = 0.006f;
-            e.EndSize = 0.002f;
+            e.StartSize = 0.009f;
+            e.EndSize = 0.003f;
             e.GravityScale = 0.6f;
         });
         return drill;
