@@ -1,3 +1,4 @@
+using QuietHands.Game.Levels;
 using QuietHands.Game;
 using QuietHands.Game.Autoplay;
 using QuietHands.Game.Locks;
@@ -92,7 +93,7 @@ public class AutopilotTests
             GameSession.Start(Host.Engine, level: 3);
             Host.Step(5);
             LevelObjectiveManager.instance!.SetTick(0, true);
-            House = Host.World.FindObjectsOfType<TownHouse>().Select(h => h.House!).Single(h => h.Index == LevelPlacements.For(2).Houses[0]);
+            House = Host.World.FindObjectsOfType<TownHouse>().Select(h => h.House!).Single(h => h.Index == LevelDefinitions.All[2].Houses[0]);
             FrontDoor = House.FrontDoor.Door.GetComponent<Zarn_NormalDoor>()!;
             Assert.Equal(SafeMode.Locked, FrontDoor.TypeOfSafe);
         }

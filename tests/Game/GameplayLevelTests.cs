@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuietHands.Game.Levels;
 using QuietHands.Game;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes.Town;
@@ -17,7 +18,7 @@ public class GameplayLevelTests
         GameSession.Start(host.Engine, level: 1);
         host.Step(10);
         var player = host.Find("Player")!;
-        var start = LevelPlacements.For(0).Start.Position;
+        var start = LevelDefinitions.All[0].Start.Position;
         Assert.True(Vector3.Distance(start + new Vector3(0, 0.9f, 0), player.Transform.Position) < 0.3f);
 
         var objectives = LevelObjectiveManager.instance!;
@@ -29,7 +30,7 @@ public class GameplayLevelTests
         Assert.True(objectives.Tick(0)!.ActiveSelf);
 
         GameStatManager._gameStateManagerInstance!.EnableClearPoint();
-        var clear = LevelPlacements.For(0).Clear.Position;
+        var clear = LevelDefinitions.All[0].Clear.Position;
         Assert.True(Walker.WalkTo(host, player, clear, maxSeconds: 90f, arrive: 1.5f), $"stopped at {player.Transform.Position}");
         host.Step(5);
         Assert.True(UI_Managger.Instance!.popupGameComplete!.ActiveSelf);

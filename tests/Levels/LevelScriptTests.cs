@@ -20,7 +20,7 @@ public class LevelScriptTests
         GameSession.Start(host.Engine, level: level);
         host.Step(3);
         var script = (ItemCountLevel)ObjectiveProgress.Current!;
-        Assert.Equal(level - 1, ((LevelScript)script).LevelIndex);
+        Assert.Equal(level, ((LevelScript)script).Level.Number);
         var clearPoint = GameStatManager._gameStateManagerInstance!.AllLevelClearPoints[level - 1]!;
         var tick = LevelObjectiveManager.instance!.Tick(1)!;
 

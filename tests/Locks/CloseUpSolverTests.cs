@@ -69,7 +69,7 @@ public class CloseUpSolverTests
     {
         using var log = new LogCapture();
         using var host = new HeadlessHost();
-        Play(host, LockHooks.CarLevelNumber + 1, moves => Open(moves, l => l.EnableCarDoorLock(), s => s.Drill()));
+        Play(host, LockFixture.CarBreakInLevel + 1, moves => Open(moves, l => l.EnableCarDoorLock(), s => s.Drill()));
         Assert.Contains(log.Lines, l => l.Message == "Completed cardoorlock");
     }
 }

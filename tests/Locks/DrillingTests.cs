@@ -107,7 +107,7 @@ public class DrillingTests
     [Fact]
     public void TheCarDoorOpensOnceEvenWhenTheDrillIsHeldOnPastTheEnd()
     {
-        using var f = new LockFixture(level: LockHooks.CarLevelNumber);
+        using var f = new LockFixture(level: LockFixture.CarBreakInLevel);
         var car = new CarLevel();
         LockHooks.Level16 = car;
         f.Locks.EnableCarDoorLock();

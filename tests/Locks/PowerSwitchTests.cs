@@ -106,7 +106,7 @@ public class PowerSwitchTests
     {
         using var f = new LockFixture(level: level);
         var alarms = PlaceAlarms();
-        var cameras = Enumerable.Range(0, 3).Select(i => new SceneObject($"Camera{i}") { Tag = AlarmChainLevels.StealthCameraTag }).ToList();
+        var cameras = Enumerable.Range(0, 3).Select(i => new SceneObject($"Camera{i}") { Tag = AlarmEffect.StealthCameraTag }).ToList();
         f.Host.Store.SetInt(SaveKeys.CuttersLeft, 1);
         f.Locks.EnableAlarmCameraLock();
         f.Host.Advance(1f);

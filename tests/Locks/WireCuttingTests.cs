@@ -153,7 +153,7 @@ public class WireCuttingTests
     [InlineData(new[] { 1, 5 }, false)]
     public void TheCarCircuitIsThreePairsAndAnyOtherCutSparksAndLeaves(int[] cuts, bool opens)
     {
-        using var f = new LockFixture(level: LockHooks.CarLevelNumber);
+        using var f = new LockFixture(level: LockFixture.CarBreakInLevel);
         var car = new CarLevel();
         LockHooks.Level16 = car;
         var game = Open(f, car: true);

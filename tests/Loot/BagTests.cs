@@ -56,7 +56,7 @@ public class BagTests
         f.Hold(held);
         Assert.Equal(fill, f.Bag.Fill, 5);
         Assert.Equal(fill, f.Store.GetFloat(SaveKeys.BagStatus), 5);
-        Assert.Equal(held.Distinct().Count(), f.Bag.getLootsFromPrefs.Count);
+        Assert.Equal(held.Distinct().Count(), f.Bag.Contents.Held.Count);
     }
 
     [Fact]

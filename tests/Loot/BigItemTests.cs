@@ -1,3 +1,4 @@
+using QuietHands.Game.Levels;
 using QuietHands.Game.Loot;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Stealth;
@@ -10,6 +11,8 @@ namespace QuietHands.Tests.Loot;
 /// <summary>Level 12: big items carried one at a time to the car, through a stand-in for the level's holder.</summary>
 public class BigItemTests
 {
+    private static readonly int FurnitureIndex = Level.FromNumber(12).Index;
+
     private sealed class FurnitureLevel : ISafePointLevel
     {
         public bool SafePoint { get; set; }
@@ -33,7 +36,7 @@ public class BigItemTests
 
     private static void OnFurnitureLevel(Action<LootFixture, FurnitureLevel> test, int bigItemsBefore = 0, bool safePoint = true)
     {
-        using var f = new LootFixture(Level12BigItems.LevelIndex);
+        using var f = new LootFixture(FurnitureIndex);
         var level = new FurnitureLevel { LoadButton = f.Bag.LoadButton, TotalBigItems = bigItemsBefore, SafePoint = safePoint };
         LevelScriptHooks.Level12 = level;
         try
@@ -100,7 +103,7 @@ public class BigItemTests
 
         LoadAtTheSpot(f, level);
         Assert.Equal(GameStatManager.CheckpointMessageByCar, f.Flow.MainBarText);
-        Assert.True(f.Flow.ClearPointOf(Level12BigItems.LevelIndex).ActiveSelf);
+        Assert.True(f.Flow.ClearPointOf(FurnitureIndex).ActiveSelf);
         Assert.True(level.MainObjectiveComplete);
         Assert.True(LevelObjectiveManager.instance!.Tick(2)!.ActiveSelf);
         Assert.Equal(!carAtSafePoint, AIContoller.manager!.Busted);

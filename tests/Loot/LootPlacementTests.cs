@@ -1,3 +1,4 @@
+using QuietHands.Game.Levels;
 using QuietHands.Game.Loot;
 using QuietHands.Game.Player;
 using QuietHands.Game.Scenes.Town;
@@ -12,7 +13,7 @@ public class LootPlacementTests
     [Fact]
     public void EveryLevelsLootStandsOnItsOwnSpotsInItsHousesWithTheObjectivesWhereTheyBelong()
     {
-        var roots = new SceneObject?[LevelPlacements.LevelCount];
+        var roots = new SceneObject?[Level.Count];
         TownModel? built = null;
         using var scene = TownScene.With(town =>
         {
@@ -27,21 +28,21 @@ public class LootPlacementTests
         for (int n = 0; n < roots.Length; n++)
         {
             var items = roots[n]!.GetComponentsInChildren<InteractPickup>(includeInactive: true);
-            var houses = LevelPlacements.For(n).Houses.Select(h => built!.Houses[h]).ToList();
-            var row = LootPlacement.Table[n];
-            Assert.Equal(houses.Count * row.Loot.Length + row.Objectives.Length, items.Count);
+            var level = LevelDefinitions.All[n];
+            var houses = level.Houses.Select(h => built!.Houses[h]).ToList();
+            Assert.Equal(houses.Count * level.Loot.Count + level.ObjectiveItems.Count, items.Count);
             var spots = houses.SelectMany(h => h.LootSpots).ToList();
             // Each item on a spot of one of the level's houses, no two on the same spot.
             var used = items.Select(i => spots.FindIndex(s => (s.Position - i.Transform.Position).Length() < 1e-4f)).ToList();
             Assert.DoesNotContain(-1, used);
             Assert.Equal(used.Count, used.Distinct().Count());
-            foreach (var objective in row.Objectives)
+            foreach (var objective in level.ObjectiveItems)
             {
                 var item = Assert.Single(items, i => i.Objective && i.ItemName == objective.Name);
                 var room = built!.Houses[objective.House].Rooms.First(r => r.Contains(item.Transform.Position));
                 Assert.Equal(objective.Room, room.Kind);
             }
-            Assert.Equal(row.Objectives.Length, items.Count(i => i.Objective));
+            Assert.Equal(level.ObjectiveItems.Count, items.Count(i => i.Objective));
         }
         Assert.Equal(["Laptop"], Objectives(roots[0]!));
         Assert.Equal(["Jewellery Box"], Objectives(roots[1]!));

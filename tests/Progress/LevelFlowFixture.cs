@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuietHands.Game.Levels;
 using QuietHands.Game.Player;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Stealth;
@@ -54,7 +55,7 @@ internal sealed class LevelFlowFixture : IDisposable
         Car = CarBody("PlayerCar", new Vector3(20f, 0.75f, 20f));
         NewCar = CarBody("PlayerNewCar", new Vector3(30f, 0.75f, 20f));
         Scene = new LevelFlowScene { Player = Player, PlayerCar = Car, PlayerNewCar = NewCar };
-        for (int n = 0; n < LevelData.LevelCount; n++)
+        for (int n = 0; n < Level.Count; n++)
         {
             Scene.PlayerStartPositions[n] = Spot($"Start {n + 1}", StartOf(n)).Transform;
             var feet = StartOf(n) with { Y = 0f };

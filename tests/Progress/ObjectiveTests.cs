@@ -1,3 +1,4 @@
+using QuietHands.Game.Levels;
 using QuietHands.Game.Progress;
 using QuietHands.Platform;
 using QuietHands.Platform.Rendering;
@@ -22,7 +23,7 @@ public class ObjectiveTests
         var objectives = f.Flow.Objectives;
         Assert.True(objectives.AllObjectiveStrings[11]!.ActiveSelf);
         Assert.False(objectives.AllObjectiveStrings[10]!.ActiveSelf);
-        Assert.Equal(LevelTexts.All[11].Objectives.Length, objectives.ObjectiveChecks.Length);
+        Assert.Equal(LevelDefinitions.All[11].Text.Objectives.Length, objectives.ObjectiveChecks.Length);
         Assert.All(objectives.ObjectiveChecks, t => Assert.False(t!.ActiveSelf));
     }
 
@@ -126,7 +127,7 @@ public class ObjectiveTests
         using var f = new LevelFlowFixture(0);
         var objectives = f.Flow.Objectives;
         f.Host.Advance(1.1f);
-        Assert.Equal(LevelTexts.All[0].Opening, f.MainBarText);
+        Assert.Equal(LevelDefinitions.All[0].Text.Opening, f.MainBarText);
         Assert.False(GameUI.TutorialMode);
 
         f.Host.RunUntil(() => objectives.GameplayTut1!.ActiveSelf, 3f);

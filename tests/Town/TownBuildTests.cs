@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuietHands.Game.Levels;
 using QuietHands.Game.Loot;
 using QuietHands.Game.Scenes.Town;
 using QuietHands.Platform;
@@ -109,11 +110,11 @@ public class TownBuildTests : IClassFixture<TownScene>
     [MemberData(nameof(Levels))]
     public void EachLevelStartsOnWalkableGroundInTheOpen(int level)
     {
-        var start = _scene.Town.Placement(level).Start;
+        var start = LevelDefinitions.All[level].Start;
         AssertStandsClear(start.Position, $"level {level + 1} start");
         // Facing the house whose front door it stands in front of, when the level has one.
-        var houses = LevelPlacements.For(level).Houses;
-        if (houses.Length > 0)
+        var houses = LevelDefinitions.All[level].Houses;
+        if (houses.Count > 0)
         {
             var door = Houses.Select(h => h.FrontDoorOutside).MinBy(d => Vector3.Distance(d, start.Position));
             var towards = Vector3.Normalize((door - start.Position) with { Y = 0f });
@@ -125,7 +126,7 @@ public class TownBuildTests : IClassFixture<TownScene>
     [MemberData(nameof(Levels))]
     public void CarsAndClearPointsStandOnTheGroundClearOfEverything(int level)
     {
-        var p = _scene.Town.Placement(level);
+        var p = LevelDefinitions.All[level];
         AssertStandsClear(p.Clear.Position, $"level {level + 1} clear point");
         foreach (var car in new[] { p.Car, p.SecondCar })
         {
@@ -142,7 +143,7 @@ public class TownBuildTests : IClassFixture<TownScene>
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        for (int n = 0; n < LevelPlacements.LevelCount; n++) data.Add(n);
+        for (int n = 0; n < Level.Count; n++) data.Add(n);
         return data;
     }
 
@@ -219,7 +220,7 @@ public class TownBuildTests : IClassFixture<TownScene>
         Assert.Equal(order.OrderBy(i => i), order);
         Assert.Equal(6, landmarks.PoliceSpawns.Count);
         // A police car entering the road must not land on a getaway car of any level.
-        var cars = LevelPlacements.All.SelectMany(p => new[] { p.Car, p.SecondCar }).OfType<Pose>().ToList();
+        var cars = LevelDefinitions.All.SelectMany(p => new[] { p.Car, p.SecondCar }).OfType<Pose>().ToList();
         Assert.All(landmarks.PoliceSpawns, s => Assert.All(cars, c => Assert.True(Vector3.Distance(s.Position, c.Position) > 6f, $"police spawn {s.Position} is on a car at {c.Position}")));
         Assert.All(landmarks.PoliceSpawns.Select(p => Down(p.Position)), h => Assert.Equal("Road", h!.Value.Object.Name));
         Assert.Equal("Road", Down(landmarks.Destination.Position)!.Value.Object.Name);
@@ -228,8 +229,8 @@ public class TownBuildTests : IClassFixture<TownScene>
     [Fact]
     public void ALevelsInteriorsAreThoseOfItsHouses()
     {
-        Assert.Equal([Houses[0].Interior], _scene.Town.InteriorsFor(0));
-        Assert.Equal(new[] { 0, 1, 2 }.Select(i => Houses[i].Interior), _scene.Town.InteriorsFor(9));
-        Assert.Empty(_scene.Town.InteriorsFor(7));
+        Assert.Equal([Houses[0].Interior], _scene.Town.InteriorsOf(LevelDefinitions.All[0].Houses));
+        Assert.Equal(new[] { 0, 1, 2 }.Select(i => Houses[i].Interior), _scene.Town.InteriorsOf(LevelDefinitions.All[9].Houses));
+        Assert.Empty(_scene.Town.InteriorsOf(LevelDefinitions.All[7].Houses));
     }
 }

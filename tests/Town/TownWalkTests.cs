@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuietHands.Game.Levels;
 using QuietHands.Game.Player;
 using QuietHands.Game.Scenes.Town;
 using QuietHands.Platform;
@@ -49,7 +50,7 @@ public class TownWalkTests
         VolumeProbe probe = null!;
         using var scene = TownScene.With(town =>
         {
-            var start = town.Placement(0).Start;
+            var start = LevelDefinitions.All[0].Start;
             player = PlayerBuilder.Build(start.Position, start.Yaw);
             probe = town.Houses[0].InteriorVolume.AddComponent<VolumeProbe>();
         });

@@ -10,10 +10,10 @@ namespace QuietHands.Game.Levels;
 /// </summary>
 public abstract class LevelScript : Component
 {
-    /// <summary>The level index ("LevelNumber") this script belongs to.</summary>
-    public abstract int LevelIndex { get; }
+    /// <summary>The level this script belongs to.</summary>
+    public abstract Level Level { get; }
 
-    public bool IsCurrent => LevelData.Index == LevelIndex;
+    public bool IsCurrent => LevelData.Level == Level;
 
     protected override void OnFirstFrame()
     {
@@ -65,35 +65,4 @@ public abstract class LevelScript : Component
         AudioManager.instance?.InHouseAlert?.SetActive(false);
         AudioManager.instance?.Gameplay?.SetActive(true);
     }
-}
-
-/// <summary>A level whose objective is a number of objective items (<see cref="Target"/>) counted in <c>totalItemCounter</c>.</summary>
-public abstract class ItemCountLevel : LevelScript, IObjectiveLevel
-{
-    public int totalItemCounter;
-
-    public virtual int Target => 1;
-
-    public void ObjectiveTaken(string itemName, float price)
-    {
-        totalItemCounter++;
-        if (totalItemCounter != Target) return;
-        CompleteMainObjective();
-        ObjectiveReached();
-    }
-
-    public void ObjectiveRemoved(string itemName, float price, int objectiveEntries)
-    {
-        for (int i = 0; i < objectiveEntries; i++)
-        {
-            if (totalItemCounter > 0) totalItemCounter--;
-            UndoMainObjective();
-            ObjectiveUndone();
-        }
-    }
-
-    /// <summary>The level's own reaction to the objective being reached.</summary>
-    protected virtual void ObjectiveReached() { }
-
-    protected virtual void ObjectiveUndone() { }
 }

@@ -8,7 +8,7 @@ public sealed class Level1_TutorialCube : Component, ITriggerReceiver
 {
     public void OnTriggerEntered(Collider other)
     {
-        if (other.Owner.Name == "Player" && LevelData.Index == 0 && SavedSettings.GetInt(SaveKeys.GameplayTut) == 0)
+        if (other.Owner.Name == "Player" && LevelData.Current.Tutorial == LevelTutorial.First && SavedSettings.GetInt(SaveKeys.GameplayTut) == 0)
             LevelObjectiveManager.instance?.GameplayTut2?.SetActive(true);
     }
 }
@@ -18,7 +18,7 @@ public sealed class Level2_TutorialCube : Component, ITriggerReceiver
 {
     public void OnTriggerEntered(Collider other)
     {
-        if (other.Owner.Name == "Player" && LevelData.Index == 1 && SavedSettings.GetInt(SaveKeys.GameplayTut2) == 0)
+        if (other.Owner.Name == "Player" && LevelData.Current.Tutorial == LevelTutorial.Second && SavedSettings.GetInt(SaveKeys.GameplayTut2) == 0)
             LevelObjectiveManager.instance?.GameplayTu4?.SetActive(true);
     }
 }
@@ -30,7 +30,7 @@ public sealed class Level2_WindowHint : Component, ITriggerReceiver
 
     public void OnTriggerEntered(Collider other)
     {
-        if (_shown || other.Owner.Name != "Player" || LevelData.Index != 1 || SavedSettings.GetInt(SaveKeys.GameplayTut2) != 0) return;
+        if (_shown || other.Owner.Name != "Player" || LevelData.Current.Tutorial != LevelTutorial.Second || SavedSettings.GetInt(SaveKeys.GameplayTut2) != 0) return;
         _shown = true;
         LevelObjectiveManager.instance?.Level2AnotherTutorial();
     }

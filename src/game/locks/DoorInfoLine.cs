@@ -1,3 +1,4 @@
+using QuietHands.Game.Levels;
 using QuietHands.Game.Player;
 using QuietHands.Platform;
 using QuietHands.Platform.Tweening;
@@ -18,7 +19,7 @@ public sealed class DoorInfoLine(Zarn_RaycastManager aim)
     private bool _dirty, _locked, _waiting, _lockMode, _hiding;
 
     /// <summary>Once a frame, after the aim's own fades: <paramref name="door"/> is the aimed door, if any.</summary>
-    public void Update(Zarn_NormalDoor? door, int levelNumber)
+    public void Update(Zarn_NormalDoor? door, LevelDefinition level)
     {
         var info = aim.ItemInfoText;
         if (info == null) return;
@@ -30,7 +31,7 @@ public sealed class DoorInfoLine(Zarn_RaycastManager aim)
         }
         if (door == null) return;
         bool locked = door.TypeOfSafe == SafeMode.Locked;
-        bool waiting = locked && CarFirstLevels.Waiting(levelNumber);
+        bool waiting = locked && CarFirstLevels.Waiting(level);
         // A finished lock changes the door and may have used up a tool.
         if (_dirty || locked != _locked || waiting != _waiting || LocksSript.LockMode != _lockMode) Write(info, door, locked, waiting);
         if (_hiding && info.Alpha > 0f)

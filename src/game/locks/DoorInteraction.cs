@@ -1,3 +1,4 @@
+using QuietHands.Game.Levels;
 using QuietHands.Game.Menus;
 using QuietHands.Game.Player;
 using QuietHands.Game.Progress;
@@ -19,7 +20,7 @@ public sealed class DoorInteraction : Component
     private SceneObject? _aimed;
     private Zarn_NormalDoor? _door;
     private WindowBreakPoint? _window;
-    private int _levelNumber;
+    private LevelDefinition _level = LevelDefinitions.Unlisted;
     private DoorInfoLine? _infoLine;
 
     protected override void OnCreated()
@@ -40,7 +41,7 @@ public sealed class DoorInteraction : Component
     }
 
     // After the aim's own fades have run this frame, so a waiting level's fade-out wins over them.
-    protected override void OnLateFrame() => _infoLine?.Update(_door, _levelNumber);
+    protected override void OnLateFrame() => _infoLine?.Update(_door, _level);
 
     private void Track(SceneObject? aimed)
     {
@@ -51,7 +52,7 @@ public sealed class DoorInteraction : Component
             : _aim!.OnTagWindowIn ? aimed.GetComponentInChildren<WindowBreakIn>()
             : _aim.OnTagWindowOut ? aimed.GetComponentInChildren<WindowBreakOut>()
             : null;
-        if (_door != null) _levelNumber = LevelData.Index;
+        if (_door != null) _level = LevelData.Current;
     }
 
     // ---- interact
@@ -78,7 +79,7 @@ public sealed class DoorInteraction : Component
     private void EnterDoorLock(Zarn_NormalDoor door)
     {
         door.SendMessage("PlayAudioClip", DoorGrab.Locked);
-        if (CarFirstLevels.Waiting(LevelData.Index))
+        if (CarFirstLevels.Waiting(LevelData.Current))
         {
             MessageBars.ShowOnMain("Get   Your   Car");
             return;

@@ -7,9 +7,6 @@ namespace QuietHands.Game.Locks;
 /// </summary>
 public static class LockHooks
 {
-    /// <summary>The level number (level 16) in which the car is broken into.</summary>
-    public const int CarLevelNumber = 15;
-
     /// <summary>The level-16 script: how far the player has broken into the car.</summary>
     public static ICarBreakInLevel? Level16;
 

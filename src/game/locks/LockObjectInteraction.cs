@@ -27,7 +27,7 @@ public static class LockObjectInteraction
     private static void PowerSwitch()
     {
         if (SavedSettings.GetInt(SaveKeys.SwitchLock) == 1) EnterSwitch(DoorLockTypes.PowerSwitchLock);
-        else if (LevelData.Index == 14) MessageBars.ShowOnMain("Need SwitchLock Tool");
+        else if (LevelData.Current.AlarmsCutByTools) MessageBars.ShowOnMain("Need SwitchLock Tool");
         else Log.Info("Need SwitchLock Tool");
     }
 
@@ -45,7 +45,7 @@ public static class LockObjectInteraction
 
     private static void ElectricCircuit()
     {
-        if (LevelData.Index == 14)
+        if (LevelData.Current.AlarmsCutByTools)
         {
             if (SavedSettings.GetInt(SaveKeys.CuttersLeft) >= 1) Enter(locks => locks.EnableAlarmCameraLock());
             else MessageBars.ShowOnMain("Need Wire Cutter");
@@ -57,7 +57,7 @@ public static class LockObjectInteraction
     private static void PowerBox()
     {
         bool powered = DoorLevelHooks.Level13ElectricityRunning?.Invoke() ?? false;
-        if (SavedSettings.GetInt(SaveKeys.CuttersLeft) >= 1 && LevelData.Index == 12 && powered) Enter(locks => locks.EnableAlarmCameraLock());
+        if (SavedSettings.GetInt(SaveKeys.CuttersLeft) >= 1 && LevelData.Current.CuttablePowerBox && powered) Enter(locks => locks.EnableAlarmCameraLock());
         else MessageBars.ShowOnMain("Need  Wire  Cutter");
     }
 

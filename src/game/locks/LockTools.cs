@@ -25,17 +25,3 @@ public static class LockTools
         return key == null || SavedSettings.GetInt(key) != 0;
     }
 }
-
-/// <summary>
-/// The levels (by level number) that start in the car: their doors do not open to the player until the level's
-/// first objective, getting the car, is ticked.
-/// </summary>
-public static class CarFirstLevels
-{
-    public static bool Includes(int levelNumber) => levelNumber is 2 or 3 or 6 or 7 or (>= 11 and <= 18);
-
-    public static bool FirstObjectiveDone => LevelObjectiveManager.instance?.Tick(0) is { ActiveSelf: true };
-
-    /// <summary>True while a level of this kind still waits for its first objective.</summary>
-    public static bool Waiting(int levelNumber) => Includes(levelNumber) && !FirstObjectiveDone;
-}

@@ -202,7 +202,7 @@ public sealed class LocksSript : Component
         RestorePlayer();
         // Leaving the dashboard of a car whose door is already open takes the player out of the half-opened car.
         var carLevel = LockHooks.Level16;
-        if (LevelData.Index == LockHooks.CarLevelNumber && carLevel != null && carLevel.DoorUnlocked && !carLevel.DashboardUnlocked)
+        if (LevelData.Current.CarBreakIn && carLevel != null && carLevel.DoorUnlocked && !carLevel.DashboardUnlocked)
             LockHooks.GetOutVehicle?.Invoke();
     }
 

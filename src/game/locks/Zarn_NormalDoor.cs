@@ -110,10 +110,11 @@ public sealed class Zarn_NormalDoor : Component
         if (TypeOfSafe == SafeMode.Jammed && barricadesValue == 0) TypeOfSafe = SafeMode.Open;
     }
 
-    // Level 4: the way out shows once two different windows were opened; an opened window cannot be used again.
+    // The windows-way-out level (level 4): the way out shows once two different windows were opened; an opened
+    // window cannot be used again.
     private void CountLevel4Window()
     {
-        if (Interaction?.ItemName != WindowItemName || LevelData.Index != 3) return;
+        if (Interaction?.ItemName != WindowItemName || !LevelData.Current.WindowsWayOut) return;
         int opened = SavedSettings.GetInt(SaveKeys.Level4Window) + 1;
         SavedSettings.SetInt(SaveKeys.Level4Window, opened);
         var collider = GetComponent<BoxCollider>();

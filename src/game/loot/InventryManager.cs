@@ -2,17 +2,16 @@ using System.Globalization;
 using QuietHands.Game.Levels;
 using QuietHands.Game.Menus;
 using QuietHands.Game.Progress;
-using QuietHands.Game.Stealth;
 using QuietHands.Platform;
 using QuietHands.Platform.UI;
 
 namespace QuietHands.Game.Loot;
 
 /// <summary>
-/// The bag of the level in progress. Its contents are the saved counts per item name; the meter, the browsing lists
-/// and the bag screen are a view rebuilt from them whenever the bag changes. It publishes the level's loot catalogue,
-/// lists the owned tools, drops loot back into the world, loads it into the car on the furniture level, and undoes
-/// objective progress when an objective item leaves the bag.
+/// The bag of the level in progress. Its contents are the saved counts per item name, read into
+/// <see cref="Contents"/> whenever the bag changes; the meter, the loot browser and the tools are views of them.
+/// It publishes the level's loot catalogue, drops loot back into the world, hands loading into the car to the
+/// furniture level, and undoes objective progress when an objective item leaves the bag.
 /// </summary>
 public sealed class InventryManager : Component
 {
@@ -25,14 +24,10 @@ public sealed class InventryManager : Component
 
     /// <summary>The bag meter: its radial fill is the bag's fill fraction.</summary>
     public UiImage? BagOutinerImage;
-    /// <summary>Per held kind, the world model a drop copies.</summary>
-    public List<SceneObject> RefItem = new();
-    /// <summary>Per catalogue entry, its world model (a template).</summary>
+    /// <summary>Per catalogue entry, its world model (a template), which a drop copies.</summary>
     public List<SceneObject> AllLootModels = new();
     public List<float> priceOfLoot = new();
     public List<float> weightOfLoot = new();
-    /// <summary>Per held kind, how many are in the bag.</summary>
-    public List<int> quantityOfLoot = new();
     public SceneObject? InventryDialogPanel;
     /// <summary>True while the bag screen is closed.</summary>
     public bool InvenTryBool = true;
@@ -46,11 +41,7 @@ public sealed class InventryManager : Component
     public SceneObject[] listOfLoots = [];
     public UiButton? nextBtnForLoots, PreviousBtnForLoots;
     public UiText? NameOfLoot, PriceOfLoot, WeightOfLoot, QuantityOfLoot;
-    /// <summary>Per held kind, its display model: the browsing list.</summary>
-    public List<SceneObject> getLootsFromPrefs = new();
     public string[] LootItemNames = [];
-    public List<float> LootItemPrices = new();
-    public List<float> LootItemWeight = new();
     /// <summary>The stage the display models are shown on while the bag screen is open.</summary>
     public SceneObject? LootPanelCamera;
     /// <summary>Display model of each tool, by tool index.</summary>
@@ -58,24 +49,30 @@ public sealed class InventryManager : Component
     public UiButton? nextBtnForTools, PreviousBtnForTools;
     public SceneObject? ToolList;
     public UiText? NameOfTool;
-    /// <summary>Display models of the owned tools: the tool browsing list.</summary>
-    public List<SceneObject> getToolsFromPrefs = new();
     /// <summary>The last object created by dropping.</summary>
     public SceneObject? Temp;
-    public int _counterVariableForLoots, _counterVariableFotTools;
     /// <summary>The LOAD button, for the furniture level's holder to show at the loading spot.</summary>
     public SceneObject? LoadButton;
 
-    /// <summary>The bag's fill fraction, 0 to 1.</summary>
-    public float Fill => BagOutinerImage?.FillAmount ?? 0f;
+    private LootBrowser _loot = null!;
+    private BagTools _tools = null!;
 
-    private bool BatEquipped => OnScreenBat?.ActiveSelf ?? false;
+    /// <summary>What the bag holds, as last read from the saved counts.</summary>
+    public BagContents Contents { get; } = new();
+
+    /// <summary>Display models of the owned tools: the tool browsing list.</summary>
+    public List<SceneObject> getToolsFromPrefs => _tools.Owned;
+
+    /// <summary>The bag's fill fraction, 0 to 1.</summary>
+    public float Fill => Contents.Fill;
 
     protected override void OnCreated()
     {
         _invenryManagerInstance = this;
         BagScreen.IsClosedCheck = IsClosed;
-        if (BagOutinerImage == null) Log.Warning("the bag has no meter image; every item will seem to fit");
+        if (BagOutinerImage == null) Log.Warning("the bag has no meter image; its fill will not show");
+        _loot = new LootBrowser(Contents, listOfLoots, nextBtnForLoots, PreviousBtnForLoots, NameOfLoot, PriceOfLoot, WeightOfLoot, QuantityOfLoot);
+        _tools = new BagTools(listOfTools, nextBtnForTools, PreviousBtnForTools, NameOfTool, OnScreenBat, EquipButton, UnEquipButton);
     }
 
     protected override void OnDestroyed()
@@ -95,7 +92,7 @@ public sealed class InventryManager : Component
         SetPrefsForLootItems();
         SetFill(0f);
         InvenTryBool = true;
-        GatherOwnedTools();
+        _tools.GatherOwned();
         UpdateLootModelToShow();
     }
 
@@ -107,10 +104,8 @@ public sealed class InventryManager : Component
     // After the frame's clicks, so the screen never shows a stale button.
     protected override void OnLateFrame()
     {
-        DropUsedUpLockpicks();
-        // The bat can be equipped while it is the tool shown and not already in hand.
-        bool batShown = ShownTool is { } tool && tool.Name == BatName;
-        EquipButton?.SetActive(batShown && !BatEquipped);
+        if (_tools.DropUsedUpLockpicks() && !InvenTryBool) enableArrowsOfTools();
+        _tools.UpdateEquipButton();
     }
 
     // ---------------------------------------------------------------- level start
@@ -123,44 +118,23 @@ public sealed class InventryManager : Component
 
     private void SetPrefsForLootItems()
     {
-        int n = LevelData.Index;
+        bool cashLevel = LevelData.Current.CashPriceOverride;
         int count = Math.Min(weightOfLoot.Count, Math.Min(priceOfLoot.Count, LootItemNames.Length));
         for (int i = 0; i < count; i++)
         {
-            if (n is 9 or 14 && priceOfLoot.Count > LootCatalogue.CashLevelsEntry)
+            if (cashLevel && priceOfLoot.Count > LootCatalogue.CashLevelsEntry)
                 priceOfLoot[LootCatalogue.CashLevelsEntry] = LootCatalogue.CashLevelsPrice;
             SavedSettings.SetFloat(SaveKeys.LootPrice(LootItemNames[i]), priceOfLoot[i]);
             SavedSettings.SetFloat(SaveKeys.LootWeight(LootItemNames[i]), weightOfLoot[i]);
         }
     }
 
-    private void GatherOwnedTools()
-    {
-        getToolsFromPrefs.Clear();
-        if (SavedSettings.GetInt(SaveKeys.BaseBallBat) == 1) AddTool(BatTool);
-        if (SavedSettings.GetInt(SaveKeys.LockPicksLeft) > 0) AddTool(LockPickTool);
-        if (SavedSettings.GetInt(SaveKeys.DoorLockLevel3) == 1) AddTool(DoorLockTool);
-        if (SavedSettings.GetInt(SaveKeys.CarLock) == 1) AddTool(CarLockTool);
-        if (SavedSettings.GetInt(SaveKeys.TijoriLock) == 1) AddTool(SafeTool);
-        if (SavedSettings.GetInt(SaveKeys.CuttersLeft) == 1) AddTool(CuttersTool);
-        if (SavedSettings.GetInt(SaveKeys.SwitchLock) == 1) AddTool(SwitchLockTool);
-    }
-
-    private void AddTool(int index)
-    {
-        if (index < listOfTools.Length) getToolsFromPrefs.Add(listOfTools[index]);
-    }
-
     // ---------------------------------------------------------------- the bag's contents
 
-    /// <summary>Rebuilds the browsing lists and the meter from the saved counts.</summary>
+    /// <summary>Reads the bag afresh from the saved counts, with the meter and the drop button.</summary>
     public void UpdateLootModelToShow()
     {
-        getLootsFromPrefs.Clear();
-        LootItemPrices.Clear();
-        LootItemWeight.Clear();
-        quantityOfLoot.Clear();
-        RefItem.Clear();
+        Contents.Clear();
         SetFill(0f);
         int entries = Math.Min(Math.Min(LootItemNames.Length, listOfLoots.Length), Math.Min(Math.Min(priceOfLoot.Count, weightOfLoot.Count), AllLootModels.Count));
         for (int i = 0; i < entries; i++)
@@ -168,45 +142,45 @@ public sealed class InventryManager : Component
             var name = LootItemNames[i];
             int held = SavedSettings.GetInt(SaveKeys.LootInBag(name));
             if (held <= 0) continue;
-            getLootsFromPrefs.Add(listOfLoots[i]);
-            LootItemPrices.Add(priceOfLoot[i]);
-            LootItemWeight.Add(weightOfLoot[i]);
-            quantityOfLoot.Add(held);
-            RefItem.Add(AllLootModels[i]);
+            Contents.Add(new HeldLoot(i, name, priceOfLoot[i], weightOfLoot[i], held));
             InsertBagSpace(weightOfLoot[i], name, priceOfLoot[i]);
         }
-        bool any = getLootsFromPrefs.Count > 0;
-        DropButton?.Owner.SetActive(any);
-        if (!any) BlankDetails();
+        DropButton?.Owner.SetActive(!Contents.IsEmpty);
+        if (Contents.IsEmpty) _loot.BlankDetails();
     }
 
-    /// <summary>
-    /// Adds a held kind to the meter. The room test takes one item's share while the fill grows by the whole count,
-    /// so a kind whose single item does not fit adds nothing at all.
-    /// </summary>
+    /// <summary>Adds a held kind to the meter (see <see cref="BagContents.MakeRoom"/>).</summary>
     public void InsertBagSpace(float itemWeight, string itemName, float itemPrice)
     {
         float share = BagCapacity.MeterShare(itemWeight, BagCapacity.Selected);
-        if (share <= 1f - Fill) SetFill(Fill + share * SavedSettings.GetInt(SaveKeys.LootInBag(itemName)));
+        if (Contents.MakeRoom(share, SavedSettings.GetInt(SaveKeys.LootInBag(itemName)))) ShowFill();
         else Log.Info("Not Enough Space in Bag");
         LogBagStatus();
     }
 
-    /// <summary>Takes one item off the meter, rebuilds the bag and undoes what the item counted for.</summary>
+    /// <summary>Takes one item off the meter, reads the bag afresh and undoes what the item counted for.</summary>
     public void RemoveBagSpace(string itemName, float itemWeight, float itemPrice)
     {
-        SetFill(Fill - BagCapacity.MeterShare(itemWeight, BagCapacity.Selected));
+        Contents.FreeRoom(BagCapacity.MeterShare(itemWeight, BagCapacity.Selected));
+        ShowFill();
         LogBagStatus();
         UpdateLootModelToShow();
-        if (Level12BigItems.Running is { } furnitureLevel) UndoBigItem(furnitureLevel, itemName);
+        if (Level12BigItems.Running is { } furnitureLevel) Level12BigItems.ItemLeftBag(furnitureLevel, itemName, TakeOffLootedItems);
         else UndoObjective(itemName, itemPrice);
     }
 
     private void SetFill(float fill)
     {
+        Contents.SetFill(fill);
+        ShowFill();
+    }
+
+    /// <summary>The meter and the saved "BagStatus" follow the fill.</summary>
+    private void ShowFill()
+    {
         if (BagOutinerImage != null)
         {
-            BagOutinerImage.FillAmount = fill;
+            BagOutinerImage.FillAmount = Fill;
             BagOutinerImage.Color = BagMeterColour.For(BagOutinerImage.FillAmount);
         }
         SavedSettings.SetFloat(SaveKeys.BagStatus, Fill);
@@ -221,26 +195,6 @@ public sealed class InventryManager : Component
     {
         int entries = TakeOffLootedItems(itemName);
         ObjectiveProgress.ItemRemoved(itemName, itemPrice, entries);
-    }
-
-    private void UndoBigItem(ISafePointLevel level, string itemName)
-    {
-        if (level.ItemReadyToLoad)
-        {
-            SavedSettings.SetInt(SaveKeys.BigItemStatus, 0);
-            level.ItemReadyToLoad = false;
-            bool allIn = level.TotalBigItems >= Level12BigItems.Count;
-            if (!MessageBars.IsShowing(MessageBars.Main))
-                MessageBars.ShowOnMain(allIn ? GameStatManager.CheckpointMessageByCar : Level12BigItems.Loaded);
-            if (allIn) GameStatManager._gameStateManagerInstance?.EnableClearPoint();
-            return;
-        }
-        if (level.TotalBigItems <= 0) return;
-        int entries = TakeOffLootedItems(itemName);
-        if (entries == 0) return;
-        level.TotalBigItems = Math.Max(0, level.TotalBigItems - entries);
-        SavedSettings.SetInt(SaveKeys.BigItemStatus, 0);
-        Level12BigItems.MarkerOf(level, itemName)?.SetActive(false);
     }
 
     /// <summary>Removes every taken-objective entry of that name; the dropped copy counts as an objective item again.</summary>
@@ -283,214 +237,77 @@ public sealed class InventryManager : Component
         InventryDialogPanel?.SetActive(false);
         HipeStelghtPanel?.SetActive(true);
         PlayerControls?.SetActive(true);
-        HideDisplayModels();
+        _loot.HideModels();
+        _tools.HideModels();
         InvenTryBool = true;
     }
 
-    private void HideDisplayModels()
-    {
-        foreach (var model in listOfLoots) model.SetActive(false);
-        foreach (var model in listOfTools) model.SetActive(false);
-    }
-
     /// <summary>Shows the first held kind (nothing when the bag is empty).</summary>
-    public void enableArrowsOfLoots()
-    {
-        _counterVariableForLoots = 0;
-        if (getLootsFromPrefs.Count == 0) return;
-        foreach (var model in listOfLoots) model.SetActive(false);
-        Show(PreviousBtnForLoots, false);
-        Show(nextBtnForLoots, getLootsFromPrefs.Count > 1);
-        ShowLoot(0);
-    }
+    public void enableArrowsOfLoots() => _loot.ShowFirst();
 
-    public void NextBtnLoot()
-    {
-        int last = getLootsFromPrefs.Count - 1;
-        if (_counterVariableForLoots >= last) return;
-        getLootsFromPrefs[_counterVariableForLoots].SetActive(false);
-        ShowLoot(++_counterVariableForLoots);
-        if (_counterVariableForLoots > 0) Show(PreviousBtnForLoots, true);
-        if (_counterVariableForLoots == last) Show(nextBtnForLoots, false);
-    }
+    public void NextBtnLoot() => _loot.Next();
 
-    public void PreviousBtnLoot()
-    {
-        if (_counterVariableForLoots <= 0 || _counterVariableForLoots >= getLootsFromPrefs.Count) return;
-        getLootsFromPrefs[_counterVariableForLoots].SetActive(false);
-        ShowLoot(--_counterVariableForLoots);
-        if (_counterVariableForLoots == 0) Show(PreviousBtnForLoots, false);
-        if (_counterVariableForLoots < getLootsFromPrefs.Count - 1) Show(nextBtnForLoots, true);
-    }
-
-    private void ShowLoot(int position)
-    {
-        var model = getLootsFromPrefs[position];
-        model.SetActive(true);
-        if (NameOfLoot != null) NameOfLoot.Text = model.Name;
-        if (PriceOfLoot != null) PriceOfLoot.Text = Number(LootItemPrices[position]) + " $";
-        if (WeightOfLoot != null) WeightOfLoot.Text = Number(LootItemWeight[position]) + " g";
-        if (QuantityOfLoot != null) QuantityOfLoot.Text = quantityOfLoot[position].ToString(CultureInfo.InvariantCulture) + " pc";
-    }
-
-    private void BlankDetails()
-    {
-        if (PriceOfLoot != null) PriceOfLoot.Text = "";
-        if (WeightOfLoot != null) WeightOfLoot.Text = "";
-        if (QuantityOfLoot != null) QuantityOfLoot.Text = "";
-    }
-
-    // ---------------------------------------------------------------- tools
-
-    private SceneObject? ShownTool =>
-        _counterVariableFotTools >= 0 && _counterVariableFotTools < getToolsFromPrefs.Count ? getToolsFromPrefs[_counterVariableFotTools] : null;
+    public void PreviousBtnLoot() => _loot.Previous();
 
     /// <summary>Shows the first owned tool.</summary>
-    public void enableArrowsOfTools()
-    {
-        _counterVariableFotTools = 0;
-        Show(PreviousBtnForTools, false);
-        Show(nextBtnForTools, getToolsFromPrefs.Count > 1);
-        ShowTool();
-    }
+    public void enableArrowsOfTools() => _tools.ShowFirst();
 
-    public void NextBtnTools()
-    {
-        int count = getToolsFromPrefs.Count;
-        if (_counterVariableFotTools >= count - 1) return;
-        if (_counterVariableFotTools >= count - 2) Show(nextBtnForTools, false);
-        ShownTool?.SetActive(false);
-        _counterVariableFotTools++;
-        ShowTool();
-        if (_counterVariableFotTools > 0) Show(PreviousBtnForTools, true);
-    }
+    public void NextBtnTools() => _tools.Next();
 
-    public void PreBtnTools()
-    {
-        if (_counterVariableFotTools <= 0) return;
-        if (_counterVariableFotTools == 1) Show(PreviousBtnForTools, false);
-        ShownTool?.SetActive(false);
-        _counterVariableFotTools--;
-        ShowTool();
-        if (_counterVariableFotTools < getToolsFromPrefs.Count - 1) Show(nextBtnForTools, true);
-    }
-
-    private void ShowTool()
-    {
-        var tool = ShownTool;
-        tool?.SetActive(true);
-        if (NameOfTool != null) NameOfTool.Text = tool?.Name ?? "";
-    }
-
-    /// <summary>Once the last lockpick is used, the lockpicks leave the owned tools.</summary>
-    private void DropUsedUpLockpicks()
-    {
-        if (LockPickTool >= listOfTools.Length) return;
-        var lockpicks = listOfTools[LockPickTool];
-        // The store is only asked while the lockpicks are still listed.
-        if (!getToolsFromPrefs.Contains(lockpicks) || SavedSettings.GetInt(SaveKeys.LockPicksLeft) != 0) return;
-        getToolsFromPrefs.Remove(lockpicks);
-        lockpicks.SetActive(false);
-        if (!InvenTryBool) enableArrowsOfTools();
-    }
+    public void PreBtnTools() => _tools.Previous();
 
     public void EquipTool()
     {
-        OnScreenBat?.SetActive(true);
-        EquipButton?.SetActive(false);
-        UnEquipButton?.SetActive(true);
+        _tools.Equip();
         CloseScreen();
     }
 
-    public void UnEquipTool()
-    {
-        OnScreenBat?.SetActive(false);
-        EquipButton?.SetActive(true);
-        UnEquipButton?.SetActive(false);
-    }
+    public void UnEquipTool() => _tools.UnEquip();
 
     // ---------------------------------------------------------------- drop and load
 
     /// <summary>Drops one of the shown loot back into the world, pushed out in front of the player.</summary>
     public void DropItemFromInventry()
     {
-        int position = _counterVariableForLoots;
-        if (position < 0 || position >= getLootsFromPrefs.Count) return;
-        var (name, price, weight) = TakeOneOut(position);
-        SpawnDroppedCopy(RefItem[position]);
+        if (_loot.Shown is not { } shown) return;
+        var name = TakeOneOut(shown);
+        SpawnDroppedCopy(AllLootModels[shown.Entry]);
         AudioManager.instance?.ItemDrop?.SetActive(true);
-        FinishTakingOut(position);
-        LootResult.Count(price, weight, -1);
-        RemoveBagSpace(name, weight, price);
+        FinishTakingOut(_loot.Position);
+        LootResult.Count(shown.Price, shown.Weight, -1);
+        RemoveBagSpace(name, shown.Weight, shown.Price);
     }
 
     /// <summary>The furniture level's LOAD button: the shown loot goes into the car.</summary>
     public void LoadItemIntoCar()
     {
-        int position = _counterVariableForLoots;
-        if (position < 0 || position >= getLootsFromPrefs.Count) return;
-        var (name, price, weight) = TakeOneOut(position);
-        FinishTakingOut(position);
-        RemoveBagSpace(name, weight, price);
+        if (_loot.Shown is not { } shown) return;
+        var name = TakeOneOut(shown);
+        FinishTakingOut(_loot.Position);
+        RemoveBagSpace(name, shown.Weight, shown.Price);
         var level = Level12BigItems.Running;
-        if (level != null) CountLoadedItem(level, name, price);
+        if (level != null) Level12BigItems.CountLoaded(level, name, shown.Price);
         AudioManager.instance?.ItemDrop?.SetActive(true);
-        var police = AIContoller.manager;
-        if (level != null && !level.SafePoint && police != null && !police.Busted)
-        {
-            police.Busted = true;
-            ShowCaughtLoading();
-        }
+        if (level != null) Level12BigItems.CatchLoadingAwayFromSafePoint(level);
     }
 
-    private static void CountLoadedItem(ISafePointLevel level, string name, float price)
+    /// <summary>One of the shown kind leaves the saved bag; returns its item name.</summary>
+    private string TakeOneOut(HeldLoot shown)
     {
-        if (level.TotalBigItems == Level12BigItems.Count)
-        {
-            GameStatManager._gameStateManagerInstance?.EnableClearPoint();
-            LevelObjectiveManager.instance?.SetTick(2, true);
-            AudioManager.instance?.MainObjectiveComplete?.SetActive(true);
-            level.MainObjectiveComplete = true;
-        }
-        LootResult.Add(SaveKeys.CollectedCash, price);
-        Level12BigItems.MarkerOf(level, name)?.SetActive(false);
-    }
-
-    /// <summary>The game-over screen in its second wording: caught rather than busted.</summary>
-    private static void ShowCaughtLoading()
-    {
-        var screen = UI_Managger.Instance?.popupGameOver;
-        if (screen == null) return;
-        screen.Transform.Find("BustedImage")?.Owner.SetActive(false);
-        screen.Transform.Find("CapturedImage")?.Owner.SetActive(true);
-        screen.SetActive(true);
-    }
-
-    /// <summary>One of the shown kind leaves the saved bag; returns its name, price and weight.</summary>
-    private (string Name, float Price, float Weight) TakeOneOut(int position)
-    {
-        var shown = getLootsFromPrefs[position];
-        var name = shown.GetComponent<Zarn_InteractObject>()?.ItemName ?? shown.Name;
+        var model = _loot.ModelOf(shown);
+        var name = model.GetComponent<Zarn_InteractObject>()?.ItemName ?? model.Name;
         var key = SaveKeys.LootInBag(name);
         SavedSettings.SetInt(key, SavedSettings.GetInt(key) - 1);
         Log.Info("name is " + name);
-        return (name, LootItemPrices[position], LootItemWeight[position]);
+        return name;
     }
 
-    /// <summary>Closes the screen and takes the kind off the browsing lists until the rebuild.</summary>
+    /// <summary>Closes the screen and takes the kind off the bag until it is read again.</summary>
     private void FinishTakingOut(int position)
     {
         CloseScreen();
-        getLootsFromPrefs.RemoveAt(position);
-        LootItemPrices.RemoveAt(position);
-        LootItemWeight.RemoveAt(position);
-        quantityOfLoot.RemoveAt(position);
-        RefItem.RemoveAt(position);
-        Show(PreviousBtnForLoots, false);
-        if (position >= getLootsFromPrefs.Count - 1) Show(nextBtnForLoots, false);
-        if (getLootsFromPrefs.Count > 0) return;
-        if (NameOfLoot != null) NameOfLoot.Text = EmptyText;
-        BlankDetails();
+        Contents.RemoveAt(position);
+        _loot.AfterTakingOut(position);
     }
 
     private void SpawnDroppedCopy(SceneObject model)
@@ -510,9 +327,4 @@ public sealed class InventryManager : Component
         body.AddForce(forward * 5f, ForceMode.Impulse);
         Temp = copy;
     }
-
-    private static void Show(UiButton? button, bool shown) => button?.Owner.SetActive(shown);
-
-    // Prices and weights in their shortest form: 150, 2.5.
-    private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -20,8 +20,8 @@ public sealed record LootEntry(string Name, ItemType Kind, LootShape Shape, Item
 }
 
 /// <summary>
-/// The loot list of the gameplay scene, in the order the bag lists it. The order matters: on levels 10 and 15 the
-/// 24th entry (index 23) sells for 300. Bag capacities are 100, 200 and 300 g, so the smallest bag holds a laptop,
+/// The loot list of the gameplay scene, in the order the bag lists it. The order matters: on the cash levels (10 and
+/// 15, their sheets' <see cref="Levels.LevelDefinition.CashPriceOverride"/>) the 24th entry (index 23) sells for 300. Bag capacities are 100, 200 and 300 g, so the smallest bag holds a laptop,
 /// a TV and a few small things.
 /// </summary>
 public static class LootCatalogue

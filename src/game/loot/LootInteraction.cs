@@ -207,7 +207,7 @@ public sealed class LootInteraction : Component
     private void Refuse()
     {
         StopSequence(_refusal);
-        _refusal = StartSequence(FlashRefusal(LevelData.Index == Level12BigItems.LevelIndex ? CantPickAnotherText : NoSpaceText));
+        _refusal = StartSequence(FlashRefusal(LevelData.Current.BigItems ? CantPickAnotherText : NoSpaceText));
         Log.Info("No Space in bag");
         AudioManager.instance?.BagFull?.SetActive(true);
         if (GameStatManager._gameStateManagerInstance is { } level) level.ReviewMode = false;

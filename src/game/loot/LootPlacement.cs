@@ -1,3 +1,4 @@
+using QuietHands.Game.Levels;
 using QuietHands.Game.Scenes.Town;
 using QuietHands.Platform;
 using TownModel = QuietHands.Game.Scenes.Town.Town;
@@ -5,48 +6,12 @@ using TownModel = QuietHands.Game.Scenes.Town.Town;
 namespace QuietHands.Game.Loot;
 
 /// <summary>
-/// Which loot stands where on each level: the objective items in a room of a given kind, then a handful of ordinary
-/// loot in every house of the level, spread over its loot spots (tops of tables, shelves and cabinets). Items go
+/// Puts each level's loot where its sheet says: the objective items in a room of a given kind, then a handful of
+/// ordinary loot in every house of the level, spread over its loot spots (tops of tables, shelves and cabinets). Items go
 /// under the level's pick-up root, so they exist only while that level is played.
 /// </summary>
 public static class LootPlacement
 {
-    /// <param name="Room">The kind of room it is put in; null for anywhere in the house.</param>
-    public sealed record Objective(string Name, int House, RoomKind? Room);
-
-    /// <param name="Loot">Ordinary loot put in each of the level's houses (each house starts further along the list).</param>
-    public sealed record LevelLoot(int Level, Objective[] Objectives, string[] Loot);
-
-    public static readonly IReadOnlyList<LevelLoot> Table =
-    [
-        new(0,  [new("Laptop", 0, RoomKind.Bedroom)],
-                ["Cash Bundle", "Phone", "Silver Watch", "Trophy", "Vase", "Headphones"]),
-        new(1,  [new("Jewellery Box", 1, RoomKind.Bedroom)],
-                ["Cash Bundle", "Tablet", "Perfume", "Binoculars", "Camera", "Handbag"]),
-        new(2,  [new("Documents", 2, RoomKind.Bedroom)],
-                ["Cash Bundle", "Gold Bar", "Vase", "Headphones", "Phone", "Painting", "Briefcase"]),
-        new(3,  [new("Gold Watch", 3, RoomKind.Bedroom)],
-                ["Cash Stack", "Camera", "Trophy", "Antique Clock", "Binoculars", "Perfume"]),
-        new(4,  [new("Painting Spices", 4, RoomKind.Dining), new("Painting Bridge", 4, RoomKind.Dining), new("Painting City", 4, RoomKind.Dining)],
-                ["Cash Bundle", "Laptop", "Tablet", "Blue Vase", "Silver Watch", "Handbag", "Tv"]),
-        new(5,  [], ["Cash Bundle", "Gold Watch", "Jewellery Box", "Camera", "Tablet", "Laptop", "Handbag", "Phone"]),
-        new(6,  [], ["Cash Bundle", "Phone", "Vase", "Trophy", "Headphones"]),
-        new(7,  [], []),
-        new(8,  [], ["Cash Bundle", "Phone", "Perfume", "Silver Watch", "Binoculars", "Trophy"]),
-        new(9,  [], ["Cash Stack", "Cash Stack", "Phone", "Camera", "Laptop", "Vase"]),
-        new(10, [], ["Laptop", "Tablet", "Phone", "Briefcase", "Documents", "Headphones", "Antique Clock"]),
-        new(11, [], ["Cash Bundle", "Tv", "Painting", "Vase", "Gold Watch"]),
-        new(12, [], ["Cash Bundle", "Documents", "Phone", "Headphones", "Trophy"]),
-        new(13, [], []),
-        new(14, [], ["Gold Bar", "Gold Bar", "Gold Bar", "Cash Stack", "Cash Stack", "Cash Stack", "Cash Stack", "Jewellery Box", "Gold Watch",
-                     "Laptop", "Painting", "Tv"]),
-        new(15, [], []),
-        new(16, [], ["Gold Bar", "Gold Bar", "Cash Bundle", "Gold Watch", "Jewellery Box", "Camera"]),
-        new(17, [], ["Jewellery Box", "Gold Watch", "Laptop", "Camera", "Perfume", "Painting", "Cash Stack"]),
-        new(18, [], []),
-        new(19, [], []),
-    ];
-
     /// <summary>Furniture with a wide, open top: the only places for loot as big as a TV or a painting.</summary>
     private static readonly HashSet<FurnitureKind> BroadTops =
         [FurnitureKind.CoffeeTable, FurnitureKind.DiningTable, FurnitureKind.Sideboard, FurnitureKind.Desk, FurnitureKind.Workbench];
@@ -57,24 +22,24 @@ public static class LootPlacement
     /// <summary>Puts every level's loot under its root of <paramref name="roots"/> (by level index), copied from <paramref name="templateOf"/>.</summary>
     public static void Place(TownModel town, SceneObject?[] roots, Func<string, SceneObject> templateOf)
     {
-        foreach (var row in Table)
+        foreach (var level in LevelDefinitions.All)
         {
-            var root = row.Level < roots.Length ? roots[row.Level] : null;
+            var root = level.Level.Index < roots.Length ? roots[level.Level.Index] : null;
             if (root == null) continue;
-            var houses = LevelPlacements.For(row.Level).Houses;
+            var houses = level.Houses;
             var free = new Dictionary<int, List<Spot>>();
             List<Spot> FreeIn(int house) => free.TryGetValue(house, out var s) ? s : free[house] = SpotsOf(town.Houses[house]);
 
-            foreach (var objective in row.Objectives)
+            foreach (var objective in level.ObjectiveItems)
             {
                 var item = Put(templateOf(objective.Name), FreeIn(objective.House), objective.Room, root, 0);
                 if (item != null) item.GetComponent<InteractPickup>()!.Objective = true;
             }
-            for (int k = 0; k < houses.Length; k++)
+            for (int k = 0; k < houses.Count; k++)
             {
                 var spots = FreeIn(houses[k]);
-                for (int j = 0; j < row.Loot.Length; j++)
-                    Put(templateOf(row.Loot[(j + k) % row.Loot.Length]), spots, null, root, j);
+                for (int j = 0; j < level.Loot.Count; j++)
+                    Put(templateOf(level.Loot[(j + k) % level.Loot.Count]), spots, null, root, j);
             }
         }
     }

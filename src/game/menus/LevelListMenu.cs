@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuietHands.Game.Levels;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes;
 using QuietHands.Platform;
@@ -25,14 +26,14 @@ public sealed class LevelListMenu : Component
 
     public void Refresh()
     {
-        int unlocked = Math.Clamp(SavedSettings.GetInt(SaveKeys.UnlcokedLevels, 1), 1, LevelData.LevelCount);
+        int unlocked = Math.Clamp(SavedSettings.GetInt(SaveKeys.UnlcokedLevels, 1), 1, Level.Count);
         for (int i = 0; i < Buttons.Count; i++) Buttons[i].Interactable = i < unlocked;
         if (CashText != null) CashText.Text = $"Cash: {SavedSettings.GetInt(SaveKeys.Cash)} $";
     }
 
     public void Choose(int levelIndex)
     {
-        if (levelIndex >= Math.Clamp(SavedSettings.GetInt(SaveKeys.UnlcokedLevels, 1), 1, LevelData.LevelCount)) return;
+        if (levelIndex >= Math.Clamp(SavedSettings.GetInt(SaveKeys.UnlcokedLevels, 1), 1, Level.Count)) return;
         SavedSettings.SetInt(SaveKeys.LevelNumber, levelIndex);
         Log.Info($"level {levelIndex + 1} chosen");
         World.Current.Scenes.Load(SceneNames.Gameplay);
@@ -55,7 +56,7 @@ public sealed class LevelListMenu : Component
         var menu = canvas.Owner.AddComponent<LevelListMenu>(m => m.CashText = cash);
         const int columns = 5;
         var size = new Vector2(170, 90);
-        for (int i = 0; i < LevelData.LevelCount; i++)
+        for (int i = 0; i < Level.Count; i++)
         {
             int row = i / columns, column = i % columns;
             var at = new Vector2((column - (columns - 1) / 2f) * (size.X + 24), 120 - row * (size.Y + 22));

@@ -1,3 +1,4 @@
+using QuietHands.Game.Levels;
 using QuietHands.Game.Stealth;
 using QuietHands.Platform;
 
@@ -26,15 +27,15 @@ public sealed class ClearPoint : Component, ITriggerReceiver
     /// <summary>The player or a vehicle arrived: complete the level, hand over to level 8's arrest, or say what is missing.</summary>
     public void Reached()
     {
-        int n = LevelData.Index;
-        if (n == 7)
+        var level = LevelData.Current;
+        if (level.Getaway == Getaway.StagedArrest)
         {
             if (LevelScriptHooks.Level8CheckpointReached is { } arrest) arrest();
             else Log.Warning("level 8 script is not running; the staged arrest is skipped");
         }
         else
         {
-            var message = MissingForGetaway(n, AIContoller.manager);
+            var message = MissingForGetaway(level.Getaway, AIContoller.manager);
             if (message != null)
             {
                 MessageBars.ShowOnMain(message);
@@ -49,15 +50,15 @@ public sealed class ClearPoint : Component, ITriggerReceiver
         Log.Info(ReachedLog);
     }
 
-    /// <summary>What the getaway still lacks on level index <paramref name="n"/>, or null when the level completes.</summary>
-    private static string? MissingForGetaway(int n, AIContoller? police)
+    /// <summary>What the getaway still lacks under <paramref name="rule"/>, or null when the level completes.</summary>
+    private static string? MissingForGetaway(Getaway rule, AIContoller? police)
     {
         bool driving = police?.IsDriving ?? false;
         bool policeCalm = (police?.HipeLevel ?? 0) == 0;
-        return n switch
+        return rule switch
         {
-            11 or 14 or 15 or 18 => driving ? null : GetYourCarMessage,
-            2 or 3 or 6 or 12 or 13 or 16 or 17 => !policeCalm ? EscapePoliceMessage : driving ? null : GetYourCarMessage,
+            Getaway.ByCar => driving ? null : GetYourCarMessage,
+            Getaway.CalmPoliceByCar => !policeCalm ? EscapePoliceMessage : driving ? null : GetYourCarMessage,
             _ => policeCalm ? null : EscapePoliceMessage,
         };
     }

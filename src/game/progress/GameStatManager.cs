@@ -33,7 +33,7 @@ public sealed class GameStatManager : Component
     public SceneObject? PauseDialog;
     public SceneObject? Player;
     public SceneObject? PlayerCar;
-    /// <summary>The second getaway car, used on levels 16 to 19.</summary>
+    /// <summary>The second getaway car, used on the levels whose sheet puts it somewhere.</summary>
     public SceneObject? PlayerNewCar;
     public SceneObject? OldCarCamera, NewCarCamera;
     public SceneObject? Player_RespawnPos;
@@ -99,43 +99,36 @@ public sealed class GameStatManager : Component
     }
 
     /// <summary>
-    /// Puts the level's getaway car at its start point, shrunk by 0.3 on each axis; level 16 uses the second car
-    /// there instead, levels 17 to 19 keep the second car where the scene put it, and other levels switch it off.
+    /// Puts the level's getaway car at its start point, shrunk by 0.3 on each axis; a level whose car is the second
+    /// car puts that one there instead, the two-car levels keep the second car where the scene put it, and other
+    /// levels switch it off.
     /// </summary>
     public void SpawnPlayerCar()
     {
-        int n = LevelData.Index;
-        var spot = LevelData.At(PlayerCarPositions, n);
-        if (spot != null && n != 15) Place(PlayerCar, spot);
+        var level = LevelData.Current;
+        var spot = LevelData.At(PlayerCarPositions, LevelData.Index);
+        if (spot != null && !level.GetawayInSecondCar) Place(PlayerCar, spot);
         else PlayerCar?.SetActive(false);
 
-        if (n == 15)
+        if (level.GetawayInSecondCar)
         {
             if (spot != null) Place(PlayerNewCar, spot);
-            else Log.Warning("level 16 has no car position; the second car stays where the scene put it");
+            else Log.Warning($"{level.Level} has no car position; the second car stays where the scene put it");
             PlayerNewCar?.SetActive(true);
         }
-        else PlayerNewCar?.SetActive(n is 16 or 17 or 18);
+        else PlayerNewCar?.SetActive(level.SecondCar != null);
     }
 
     /// <summary>Opens the level's clear point and tells the player where to go.</summary>
     public void EnableClearPoint()
     {
-        int n = LevelData.Index;
-        LevelData.At(AllLevelClearPoints, n)?.SetActive(true);
-        MessageBars.ShowOnMain(CheckpointMessageFor(n));
+        LevelData.At(AllLevelClearPoints, LevelData.Index)?.SetActive(true);
+        MessageBars.ShowOnMain(LevelData.Current.Text.Checkpoint);
         AudioManager.instance?.MainObjectiveComplete?.SetActive(true);
     }
 
     /// <summary>Closes the level's clear point again (an objective item left the bag).</summary>
     public void DisableClearPoint() => LevelData.At(AllLevelClearPoints, LevelData.Index)?.SetActive(false);
-
-    public static string CheckpointMessageFor(int n) => n switch
-    {
-        0 => CheckpointMessageLevel1,
-        2 or 3 or 6 or 7 or 11 or 12 or 14 or 16 or 17 => CheckpointMessageByCar,
-        _ => CheckpointMessage,
-    };
 
     private static void Place(SceneObject? car, SceneObject spot)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuietHands.Game.Levels;
 using QuietHands.Game.Locks;
 using QuietHands.Platform;
 using QuietHands.Platform.UI;
@@ -20,8 +21,8 @@ internal static class GameplayHudBuilder
         var root = canvas.Transform;
         // The bars stay on screen over a lock close-up, which reports its result on the main bar.
         var bars = UiBuild.Canvas("MessageBarsUI", sortOrder: 21).Transform;
-        var lists = new SceneObject?[LevelData.LevelCount];
-        for (int n = 0; n < lists.Length; n++) lists[n] = ObjectiveList(root, n, LevelTexts.All[n].Objectives);
+        var lists = new SceneObject?[Level.Count];
+        for (int n = 0; n < lists.Length; n++) lists[n] = ObjectiveList(root, n, LevelDefinitions.All[n].Text.Objectives);
         var main = MessageBarAt(bars, "MessageBar", UiAnchor.Top, new Vector2(0f, -250f), new Vector2(880f, 64f), 30f, FlowUi.Accent);
         var reminder = MessageBarAt(bars, "ObjectiveMessageBar", UiAnchor.Bottom, new Vector2(0f, 170f), new Vector2(720f, 56f), 26f, FlowUi.Tick);
         PauseButton(root);

@@ -1,3 +1,4 @@
+using QuietHands.Game.Levels;
 using QuietHands.Platform;
 
 namespace QuietHands.Game.Progress;
@@ -36,7 +37,7 @@ public sealed class LevelCompleteSummary : Component
     /// <summary>The closing buttons: home instead of next on the last level, and restart.</summary>
     internal void ShowButtons()
     {
-        (LevelData.Index == LevelData.LastIndex ? HomeBtn : NextBtn)?.SetActive(true);
+        (LevelData.Level == Level.Last ? HomeBtn : NextBtn)?.SetActive(true);
         RestartBtn?.SetActive(true);
     }
 }

@@ -84,7 +84,7 @@ public sealed class LevelCompleteUI : Component
 
     internal static void DrawCollectedCash()
     {
-        if (LevelData.Index is 7 or 13 or 18 or 19)
+        if (LevelData.Current.CashDrawOnComplete)
             SavedSettings.SetFloat(SaveKeys.CollectedCash, GameRandom.Range(150, 300));
     }
 

@@ -1,39 +1,21 @@
+using QuietHands.Game.Levels;
 using QuietHands.Platform;
 
 namespace QuietHands.Game.Progress;
 
-/// <summary>The level being played, and lookups in the scene's per-level tables.</summary>
+/// <summary>The level being played: the one place that reads it from the store.</summary>
 public static class LevelData
 {
-    public const int LevelCount = 20;
-
-    /// <summary>Index of the last level (level 20).</summary>
-    public const int LastIndex = LevelCount - 1;
-
     /// <summary>
     /// "LevelNumber", read afresh each time rather than cached: it can change during the scene (a store
     /// reset, the next-level request) and every reader must see the stored value.
     /// </summary>
     public static int Index => SavedSettings.GetInt(SaveKeys.LevelNumber);
 
-    private static readonly int[] NoHouses = [], House0 = [0], House1 = [1], House2 = [2], House3 = [3], House4 = [4], House5 = [5],
-        FirstThreeHouses = [0, 1, 2];
+    public static Level Level => Level.FromIndex(Index);
 
-    /// <summary>
-    /// The map houses (0 to 5) a level index is about: the map highlights them and their doors keep the level's
-    /// own locks while every other map house is jammed. Levels played elsewhere have none.
-    /// </summary>
-    public static ReadOnlySpan<int> TargetHouses(int n) => n switch
-    {
-        0 or 8 or 12 => House0,
-        1 => House1,
-        2 or 6 or 11 or 14 => House2,
-        3 => House3,
-        4 or 10 or 17 => House4,
-        5 or 16 => House5,
-        9 => FirstThreeHouses,
-        _ => NoHouses,
-    };
+    /// <summary>The sheet of the level being played.</summary>
+    public static LevelDefinition Current => LevelDefinitions.Of(Level);
 
     /// <summary>The entry of <paramref name="table"/> for level index <paramref name="n"/>; null when the table is missing,
     /// too short or the index is out of range, so a bad saved index cannot crash the level.</summary>

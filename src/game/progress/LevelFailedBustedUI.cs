@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuietHands.Game.Levels;
 using QuietHands.Game.Menus;
 using QuietHands.Game.Scenes;
 using QuietHands.Platform;
@@ -53,7 +54,7 @@ public sealed class LevelFailedBustedUI : Component
             Tweens.MoveLocal(Transform, Transform.LocalPosition - Slide, 3.8f);
             yield return Wait.Seconds(1.5f);
             if (!ShouldStayAfterBusted) Owner.World!.Scenes.Load(SceneNames.Menu);
-            else if (LevelData.Index == 7) UI_Managger.Instance?.popupGameComplete?.SetActive(true);
+            else if (LevelData.Current.Getaway == Getaway.StagedArrest) UI_Managger.Instance?.popupGameComplete?.SetActive(true);
         }
         else if (FadeInOut)
         {

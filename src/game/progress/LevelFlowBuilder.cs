@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuietHands.Game.Levels;
 using QuietHands.Game.Menus;
 using QuietHands.Game.Player;
 using QuietHands.Game.Stealth;
@@ -67,7 +68,7 @@ public static class LevelFlowBuilder
             o.MapHouses = scene.MapHouses;
             o.HouseNumbersForLevels = scene.HouseNumbersForLevels;
             o.MessageBar = hud.MessageBar;
-            o.LevelObjectives = LevelTexts.Openings();
+            o.LevelObjectives = LevelDefinitions.All.Select(l => l.Text.Opening).ToArray();
             o.CarLoc1 = scene.CarLoc1;
             o.CarLoc2 = scene.CarLoc2;
             o.Level9Message = tutorials.Level9Message;

@@ -1,3 +1,4 @@
+using QuietHands.Game.Levels;
 using QuietHands.Game.Menus;
 using QuietHands.Platform;
 
@@ -25,16 +26,16 @@ public sealed class LevelFlowScene
     public SceneObject? CarLoc1, CarLoc2;
 
     /// <summary>Where the car starts on each level; empty = the level has no car.</summary>
-    public SceneObject?[] PlayerCarPositions = new SceneObject?[LevelData.LevelCount];
+    public SceneObject?[] PlayerCarPositions = new SceneObject?[Level.Count];
     /// <summary>The player's start on each level: the body centre (0.9 m above the feet) and facing.</summary>
-    public Transform?[] PlayerStartPositions = new Transform?[LevelData.LevelCount];
-    public Transform?[] PlayerDestinationPoints = new Transform?[LevelData.LevelCount];
+    public Transform?[] PlayerStartPositions = new Transform?[Level.Count];
+    public Transform?[] PlayerDestinationPoints = new Transform?[Level.Count];
     /// <summary>Root of each level's loot pick-ups, switched off until its level starts.</summary>
-    public SceneObject?[] PickUpRoots = new SceneObject?[LevelData.LevelCount];
+    public SceneObject?[] PickUpRoots = new SceneObject?[Level.Count];
     /// <summary>Each level's clear point: a trigger volume whose first child is the visible marker (see <see cref="LevelFlowBuilder.ClearPointVolume"/>).</summary>
-    public SceneObject?[] ClearPoints = new SceneObject?[LevelData.LevelCount];
+    public SceneObject?[] ClearPoints = new SceneObject?[Level.Count];
     /// <summary>Each level's interior objects, switched on when it starts.</summary>
-    public SceneObject?[]?[] Interiors = new SceneObject?[]?[LevelData.LevelCount];
+    public SceneObject?[]?[] Interiors = new SceneObject?[]?[Level.Count];
     /// <summary>The houses' map markers (objects carrying a <see cref="MapMarker"/>), by house number.</summary>
     public SceneObject?[] MapHouses = [];
     public SceneObject?[] HouseNumbersForLevels = [];

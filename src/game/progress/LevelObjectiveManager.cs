@@ -1,3 +1,4 @@
+using QuietHands.Game.Levels;
 using QuietHands.Game.Menus;
 using QuietHands.Game.Stealth;
 using QuietHands.Platform;
@@ -58,8 +59,7 @@ public sealed class LevelObjectiveManager : Component
     protected override void OnFrame()
     {
         if (ObjectiveChecks.Length == 0 && !_ticksGathered) GatherTicks();
-        int n = LevelData.Index;
-        if (n <= 18) CheckFirstObjective(n);
+        CheckFirstObjective(LevelData.Current.FirstObjective);
     }
 
     // After every update, delayed call and click of the frame, so the HUD sees a panel the moment it is up.
@@ -91,15 +91,15 @@ public sealed class LevelObjectiveManager : Component
         ObjectiveChecks = ticks.ToArray();
     }
 
-    private void CheckFirstObjective(int n)
+    private void CheckFirstObjective(FirstObjectiveRule rule)
     {
         var police = AIContoller.manager;
         if (police == null) return;
-        if (n is 0 or 1 or 4 or 5 or 8 or 9 or 10)
+        if (rule == FirstObjectiveRule.EnterHouse)
         {
             if (police.isInHouseNew) CompleteObjective(0);
         }
-        else if (n is 7 or 13 or 18 && police.IsDriving && !carDrivenOnce)
+        else if (rule == FirstObjectiveRule.FirstDrive && police.IsDriving && !carDrivenOnce)
         {
             CompleteObjective(0);
             carDrivenOnce = true;
@@ -114,10 +114,11 @@ public sealed class LevelObjectiveManager : Component
         {
             yield return Wait.Seconds(ReminderSeconds);
             if ((UI_Managger.Instance?.ResultScreenShowing ?? false) || !BagScreen.IsClosed) continue;
-            int n = LevelData.Index;
-            // The last line is the getaway, ticked by nothing but the last level's script.
-            int open = FirstOpenObjective(n == LevelData.LastIndex ? ObjectiveChecks.Length : ObjectiveChecks.Length - 1);
+            var level = LevelData.Current;
+            // The last line is the getaway: only a level whose own script ticks it reminds of it.
+            int open = FirstOpenObjective(level.GetawayReminded ? ObjectiveChecks.Length : ObjectiveChecks.Length - 1);
             if (open < 0 || MessageBars.IsShowing(MessageBars.Main)) continue;
+            int n = LevelData.Index;
             var line = ObjectiveLine(n, open);
             if (line != null) MessageBars.Show(ObjectiveMsgBar, line);
             else Log.Warning($"level {n + 1} has no objective text for tick {open}");
@@ -145,12 +146,12 @@ public sealed class LevelObjectiveManager : Component
 
     public void InvokeMessagebar()
     {
-        int n = LevelData.Index;
-        var opening = LevelData.At(LevelObjectives, n);
+        var level = LevelData.Current;
+        var opening = LevelData.At(LevelObjectives, LevelData.Index);
         if (opening != null) MessageBars.Show(MessageBar, opening);
-        if (n == 0 && SavedSettings.GetInt(SaveKeys.GameplayTut) == 0) Invoke(nameof(GameplayTutorial), 2.5f);
-        else if (n == 1 && SavedSettings.GetInt(SaveKeys.GameplayTut2) == 0) Invoke(nameof(GameplayTutorial2), 2.5f);
-        else if (n == 8) Invoke(nameof(ShowLevel9Message), 2.5f);
+        if (level.Tutorial == LevelTutorial.First && SavedSettings.GetInt(SaveKeys.GameplayTut) == 0) Invoke(nameof(GameplayTutorial), 2.5f);
+        else if (level.Tutorial == LevelTutorial.Second && SavedSettings.GetInt(SaveKeys.GameplayTut2) == 0) Invoke(nameof(GameplayTutorial2), 2.5f);
+        else if (level.ShowsOpeningNote) Invoke(nameof(ShowLevel9Message), 2.5f);
     }
 
     public void GameplayTutorial() => GameplayTut1?.SetActive(true);
@@ -178,7 +179,7 @@ public sealed class LevelObjectiveManager : Component
     /// <summary>Turns the map icons of the level's target houses pure green.</summary>
     public void HighlightMapHouse()
     {
-        foreach (var house in LevelData.TargetHouses(LevelData.Index))
+        foreach (var house in LevelData.Current.Houses)
         {
             var marker = LevelData.At(MapHouses, house)?.GetComponent<MapMarker>();
             if (marker != null) marker.IconColor = Color.Green;

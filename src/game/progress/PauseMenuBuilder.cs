@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuietHands.Game.Levels;
 using QuietHands.Platform;
 using QuietHands.Platform.UI;
 
@@ -20,7 +21,7 @@ internal static class PauseMenuBuilder
 
         // The level's briefing: the dialog root and every level's page stay off until the level starts and turns its own on.
         var dialog = FlowUi.Hidden(card.Transform, "PauseDialog");
-        var pages = new SceneObject?[LevelData.LevelCount];
+        var pages = new SceneObject?[Level.Count];
         for (int n = 0; n < pages.Length; n++) pages[n] = Briefing(dialog.Transform, n);
 
         var buttons = card.Transform;
@@ -41,7 +42,7 @@ internal static class PauseMenuBuilder
     {
         var page = FlowUi.Hidden(dialog, $"Level {n + 1}");
         FlowUi.Label(page.Transform, "Level", $"LEVEL {n + 1}", UiAnchor.Top, new Vector2(0f, -100f), new Vector2(560f, 34f), 26f, bold: true);
-        var text = FlowUi.Label(page.Transform, "Briefing", LevelTexts.All[n].Briefing, UiAnchor.Top, new Vector2(0f, -160f),
+        var text = FlowUi.Label(page.Transform, "Briefing", LevelDefinitions.All[n].Text.Briefing, UiAnchor.Top, new Vector2(0f, -160f),
             new Vector2(560f, 80f), 21f, FlowUi.Muted);
         text.Shadow = false;
         return page.Owner;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using QuietHands.Game.Levels;
 using QuietHands.Game.Player;
 using QuietHands.Platform;
 using QuietHands.Platform.UI;
@@ -61,12 +62,12 @@ public sealed class UI_Managger : Component
     {
         int n = LevelData.Index;
         int unlocked = SavedSettings.GetInt(SaveKeys.UnlcokedLevels, 1);
-        if (n <= LevelData.LastIndex - 1 && n + 1 == unlocked)
+        if (n <= Level.Last.Index - 1 && n + 1 == unlocked)
         {
             unlocked++;
             SavedSettings.SetInt(SaveKeys.UnlcokedLevels, unlocked);
         }
-        if (unlocked == LevelData.LevelCount) SavedSettings.SetInt(SaveKeys.PlayedAllLevels, 1);
+        if (unlocked == Level.Count) SavedSettings.SetInt(SaveKeys.PlayedAllLevels, 1);
     }
 
     /// <summary>Reloads the scene, first clearing the whole store when asked.</summary>

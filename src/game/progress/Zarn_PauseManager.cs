@@ -1,3 +1,4 @@
+using QuietHands.Game.Levels;
 using QuietHands.Game.Scenes;
 using QuietHands.Platform;
 using QuietHands.Platform.Audio;
@@ -43,7 +44,7 @@ public sealed class Zarn_PauseManager : Component
     {
         if (!BeginLeaving()) return;
         // There is no level after the last; never store an index the level tables do not have.
-        SavedSettings.SetInt(SaveKeys.LevelNumber, Math.Min(LevelData.Index + 1, LevelData.LastIndex));
+        SavedSettings.SetInt(SaveKeys.LevelNumber, Math.Min(LevelData.Index + 1, Level.Last.Index));
         SavedSettings.SetInt(SaveKeys.CameFromGameplay, 1);
         LoadAfterLoading(SceneNames.Menu);
     }

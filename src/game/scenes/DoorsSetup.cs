@@ -12,12 +12,10 @@ namespace QuietHands.Game.Scenes;
 /// </summary>
 public static class DoorsSetup
 {
-    private const int MapHouses = 6;
-
     public static void Add(Town.Town town)
     {
         var doors = town.Houses.Select(h => h.Doors.Select(Hang).ToList()).ToList();
-        var robbed = HousesOfLevel(LevelData.Index);
+        var robbed = LevelData.Current.Houses;
         foreach (var house in town.Houses) AddAssigning(house, doors[house.Index], robbed);
         var manager = new SceneObject(nameof(DoorsManager), town.Root.Transform);
         manager.AddComponent<DoorsManager>(m =>
@@ -53,7 +51,7 @@ public static class DoorsSetup
     /// House 0's first door is its back door, as level 1 walks in by its open front door; the others' first door is the
     /// front. Only the level's own houses take the level's table (the manager jams the rest); houses no level robs stay shut.
     /// </summary>
-    private static void AddAssigning(HouseInfo house, List<Zarn_NormalDoor> doors, int[] robbed)
+    private static void AddAssigning(HouseInfo house, List<Zarn_NormalDoor> doors, IReadOnlyList<int> robbed)
     {
         var front = Find(doors, house.FrontDoor);
         var back = house.BackDoor == null ? null : Find(doors, house.BackDoor);
@@ -62,13 +60,10 @@ public static class DoorsSetup
         {
             a.Door1 = house.Index == 0 ? back : front;
             a.Door2 = house.Index == 0 ? front : back;
-            a.InsideDoor = house.Index >= MapHouses;
+            a.InsideDoor = house.Index >= Town.Town.MapHouseCount;
         });
-        assigning.Enabled = assigning.InsideDoor || Array.IndexOf(robbed, house.Index) >= 0;
+        assigning.Enabled = assigning.InsideDoor || robbed.Contains(house.Index);
     }
 
     private static Zarn_NormalDoor? Find(List<Zarn_NormalDoor> doors, HouseDoor hung) => doors.Find(d => d.Owner == hung.Door);
-
-    private static int[] HousesOfLevel(int levelNumber) =>
-        levelNumber >= 0 && levelNumber < LevelPlacements.LevelCount ? LevelPlacements.For(levelNumber).Houses : [];
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuietHands.Game.Levels;
 using QuietHands.Game.Locks;
 using QuietHands.Game.Loot;
 using QuietHands.Game.Player;
@@ -26,7 +27,7 @@ public static class GameplayScene
         DoorsSetup.Add(town);
         yield return 0.6f;
 
-        var player = PlayerBuilder.Build(town.Placement(0).Start.Position);
+        var player = PlayerBuilder.Build(LevelDefinitions.Of(Level.First).Start.Position);
         var car = GetawayCar.Build("PlayerCar", new Color(0.16f, 0.28f, 0.62f));
         var newCar = GetawayCar.Build("PlayerNewCar", new Color(0.62f, 0.14f, 0.12f));
         // Level start takes 0.3 off each axis of a placed car, so the cars are laid out 0.3 larger.
@@ -35,14 +36,14 @@ public static class GameplayScene
 
         var scene = new LevelFlowScene { Player = player, Environment = town.Root, PlayerCar = car, PlayerNewCar = newCar };
         var points = new SceneObject("LevelPoints");
-        for (int n = 0; n < LevelPlacements.LevelCount; n++)
+        foreach (var level in LevelDefinitions.All)
         {
-            var p = town.Placement(n);
-            scene.PlayerStartPositions[n] = Point(points, $"Start{n + 1}", p.Start.Position + new Vector3(0f, 0.9f, 0f), p.Start.Yaw).Transform;
-            if (p.Car is Pose carPose) scene.PlayerCarPositions[n] = Point(points, $"CarPoint{n + 1}", carPose.Position, carPose.Yaw);
-            scene.ClearPoints[n] = LevelFlowBuilder.ClearPointVolume($"ClearPoint{n + 1}", p.Clear.Position, ClearPointSize, points.Transform);
+            int n = level.Level.Index;
+            scene.PlayerStartPositions[n] = Point(points, $"Start{n + 1}", level.Start.Position + new Vector3(0f, 0.9f, 0f), level.Start.Yaw).Transform;
+            if (level.Car is Pose carPose) scene.PlayerCarPositions[n] = Point(points, $"CarPoint{n + 1}", carPose.Position, carPose.Yaw);
+            scene.ClearPoints[n] = LevelFlowBuilder.ClearPointVolume($"ClearPoint{n + 1}", level.Clear.Position, ClearPointSize, points.Transform);
             scene.PickUpRoots[n] = new SceneObject($"PickUps{n + 1}", points.Transform);
-            scene.Interiors[n] = town.InteriorsFor(n).ToArray();
+            scene.Interiors[n] = town.InteriorsOf(level.Houses).ToArray();
         }
         scene.MapHouses = town.MapHouses.Select(h => MapMarkerFor(points, h)).ToArray();
         AddGetawayVolumes(town, car, newCar);
@@ -56,8 +57,7 @@ public static class GameplayScene
     /// <summary>The second car stands where the level that uses it wants it (levels 17 to 19), else in its garage.</summary>
     private static void PlaceSecondCar(SceneObject newCar)
     {
-        int n = Math.Clamp(LevelData.Index, 0, LevelData.LastIndex);
-        var pose = LevelPlacements.For(n).SecondCar ?? LevelPlacements.For(15).Car ?? new Pose(Vector3.Zero, 0f);
+        var pose = LevelData.Current.SecondCar ?? TownPlaces.SecondCarGarage;
         GetawayCar.Place(newCar, pose.Position, pose.Yaw);
     }
 
@@ -66,7 +66,7 @@ public static class GameplayScene
     {
         foreach (var c in new[] { car, newCar })
             Volume(c.Transform, "CarObjective", Vector3.Zero, new Vector3(4f, 3f, 7f)).AddComponent<CarObjectiveChecker>();
-        var level3House = town.Houses[LevelPlacements.For(2).Houses[0]];
+        var level3House = town.Houses[LevelDefinitions.Of(Level.FromNumber(3)).Houses[0]];
         Volume(null, "GetCarPopup", level3House.FrontDoorOutside, new Vector3(4f, 3f, 2f)).AddComponent<GetCarPopup>();
         town.Landmarks.SafePoint.AddComponent<Safepoint>();
         town.Landmarks.LoadingSpot.AddComponent<SafePointLoadItem>();

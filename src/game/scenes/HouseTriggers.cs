@@ -1,5 +1,5 @@
 using System.Numerics;
-using QuietHands.Game.Progress;
+using QuietHands.Game.Levels;
 using QuietHands.Game.Scenes.Town;
 using QuietHands.Game.Stealth;
 using QuietHands.Platform;
@@ -20,9 +20,9 @@ public static class HouseTriggers
     {
         foreach (var house in town.Houses)
         {
-            var interiors = new SceneObject?[LevelData.LevelCount];
-            for (int n = 0; n < LevelData.LevelCount; n++)
-                if (Array.IndexOf(town.Placement(n).Houses, house.Index) >= 0) interiors[n] = house.Interior;
+            var interiors = new SceneObject?[Level.Count];
+            foreach (var level in LevelDefinitions.All)
+                if (level.Houses.Contains(house.Index)) interiors[level.Level.Index] = house.Interior;
             house.InteriorVolume.AddComponent<OptimizerCube>(c => c.HouseInterior = interiors);
 
             var volume = house.InteriorVolume.GetComponent<BoxCollider>()!.Bounds;

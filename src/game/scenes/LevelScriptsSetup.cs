@@ -29,9 +29,9 @@ public static class LevelScriptsSetup
         new SceneObject("Level3", root).AddComponent<Level3>();
         new SceneObject("Level4", root).AddComponent<Level4>();
 
-        var house0 = town.Houses[LevelPlacementsHouse(0)];
+        var house0 = town.Houses[HouseOf(1)];
         Volume(root, "Level1_TutorialCube", Inward(house0, 2.2f), new Vector3(3f, 2.4f, 3f)).AddComponent<Level1_TutorialCube>();
-        var house1 = town.Houses[LevelPlacementsHouse(1)];
+        var house1 = town.Houses[HouseOf(2)];
         Volume(root, "Level2_TutorialCube", Inward(house1, -3f), new Vector3(4f, 2.4f, 2f))
             .AddComponent<Level2_TutorialCube>();
         foreach (var window in house1.BreakInWindows)
@@ -39,7 +39,7 @@ public static class LevelScriptsSetup
                 .AddComponent<Level2_WindowHint>();
     }
 
-    private static int LevelPlacementsHouse(int level) => LevelPlacements.For(level).Houses[0];
+    private static int HouseOf(int levelNumber) => LevelDefinitions.Of(Level.FromNumber(levelNumber)).Houses[0];
 
     /// <summary>A point <paramref name="metres"/> inside the front door (outside when negative), at floor height.</summary>
     private static Vector3 Inward(HouseInfo house, float metres)

@@ -1,3 +1,4 @@
+using QuietHands.Game.Levels;
 using QuietHands.Game.Progress;
 using QuietHands.Platform;
 
@@ -12,7 +13,7 @@ public sealed class OptimizerCube : Component, ITriggerReceiver
     public const float HideAllDelay = 0.5f;
 
     /// <summary>The interior to show in each level (index = level number); null where the level has none here.</summary>
-    public SceneObject?[] HouseInterior = new SceneObject?[LevelData.LevelCount];
+    public SceneObject?[] HouseInterior = new SceneObject?[Level.Count];
 
     protected override void OnFirstFrame() => Invoke(nameof(turnoffall), HideAllDelay);
 

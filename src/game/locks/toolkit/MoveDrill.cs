@@ -40,7 +40,7 @@ public sealed class MoveDrill : DrillLock
             TimeText.Owner.SetActive(false);
         }
         Drill_Button?.SetActive(false);
-        if (LevelData.Index != LockHooks.CarLevelNumber) return;
+        if (!LevelData.Current.CarBreakIn) return;
         var level = LockHooks.Level16;
         if (level?.DoorUnlocked ?? false) return;
         level?.CarDoorDrilled();

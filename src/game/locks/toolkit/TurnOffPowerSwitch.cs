@@ -60,7 +60,7 @@ public sealed class TurnOffPowerSwitch : Component
     {
         var locks = LocksSript.instance;
         locks?.UnlockedPowerSwitch();
-        AlarmChainLevels.SwitchThrown(LevelData.Index, locks?.CurrentPowerSwitch);
+        LevelData.Current.AlarmChain.SwitchThrown(locks?.CurrentPowerSwitch);
         Log.Info("powerswitch");
     }
 }

@@ -203,7 +203,7 @@ public sealed class TuvikBombLock : Component
         success = true;
         LocksSript.instance?.UnlockAlarmCamera();
         AudioManager.instance?.ObjectiveComplete?.SetActive(true);
-        AlarmChainLevels.CircuitCut(LevelData.Index);
+        LevelData.Current.AlarmChain.CircuitCut();
         Log.Info("Alarm/Camera Circuit puzzle Complete");
     }
 
@@ -238,7 +238,7 @@ public sealed class TuvikBombLock : Component
         Log.Info("Level Complete");
         LocksSript.instance?.UnlockedCarCircuit();
         AudioManager.instance?.Unlock?.SetActive(true);
-        if (LevelData.Index != LockHooks.CarLevelNumber) return;
+        if (!LevelData.Current.CarBreakIn) return;
         LockHooks.Level16?.DashboardCut();
         LevelObjectiveManager.instance?.SetTick(1, true);
         AudioManager.instance?.MainObjectiveComplete?.SetActive(true);
@@ -248,7 +248,7 @@ public sealed class TuvikBombLock : Component
     {
         failure = true;
         Log.Info("Level failed");
-        LockHooks.Level16?.DashboardFailed(alarm && LevelData.Index == LockHooks.CarLevelNumber);
+        LockHooks.Level16?.DashboardFailed(alarm && LevelData.Current.CarBreakIn);
         var locks = LocksSript.instance;
         locks?.ShowMessage(LocksSript.Failed);
         locks?.SparkEffect?.SetActive(true);
@@ -264,7 +264,7 @@ public sealed class TuvikBombLock : Component
         var locks = LocksSript.instance;
         locks?.ExitLocks();
         locks?.SparkEffect?.SetActive(false);
-        if (LevelData.Index == LockHooks.CarLevelNumber) LockHooks.Level16?.StartCapture();
+        if (LevelData.Current.CarBreakIn) LockHooks.Level16?.StartCapture();
     }
 
     private static bool Exists(SceneObject? o) => o != null && !o.IsDestroyed;

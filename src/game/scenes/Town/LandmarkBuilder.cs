@@ -20,9 +20,9 @@ internal sealed class LandmarkBuilder(TownPalette p, StreetProps props)
         var t = root.Transform;
         var coolDowns = new List<CoolDownPoint> { Tunnel(t), LockUps(t), CarWash(t) };
         Depot(t);
-        var bay = LevelPlacements.LoadingBay;
+        var bay = TownPlaces.LoadingBay;
         var safePoint = Volume(t, "SafePoint", bay, new Vector3(2.6f, 2.5f, 5.4f), Vector3.Zero);
-        var loadingSpot = Volume(t, "LoadingSpot", new Pose(LevelPlacements.LoadingSpot, bay.Yaw), new Vector3(1.6f, 2f, 1.6f), Vector3.Zero);
+        var loadingSpot = Volume(t, "LoadingSpot", new Pose(TownPlaces.LoadingSpot, bay.Yaw), new Vector3(1.6f, 2f, 1.6f), Vector3.Zero);
         var checkpoints = TownLayout.Checkpoints.Select((pose, i) => Checkpoint(t, i + 1, pose)).ToList();
         TownParts.Merge(root, 40f);
         // Switched off once merged, so the level that needs them only has to switch them on.

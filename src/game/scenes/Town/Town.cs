@@ -3,9 +3,12 @@ using QuietHands.Platform;
 
 namespace QuietHands.Game.Scenes.Town;
 
-/// <summary>The built town: the "Env" root, the enterable houses, the landmarks the levels use and the per-level table.</summary>
+/// <summary>The built town: the "Env" root, the enterable houses and the landmarks the levels use.</summary>
 public sealed class Town
 {
+    /// <summary>Houses 0 to 5 are the map's: the map marks them and the levels rob them.</summary>
+    public const int MapHouseCount = 6;
+
     internal Town(SceneObject root, IReadOnlyList<HouseInfo> houses, TownLandmarks landmarks)
     {
         Root = root;
@@ -22,13 +25,10 @@ public sealed class Town
     public TownLandmarks Landmarks { get; }
 
     /// <summary>The six houses the map marks and the objectives highlight, in their order.</summary>
-    public IEnumerable<HouseInfo> MapHouses => Houses.Take(6);
+    public IEnumerable<HouseInfo> MapHouses => Houses.Take(MapHouseCount);
 
-    /// <summary>Start, car and clear point of a level index (0 to 19); the same as <see cref="LevelPlacements.For"/>.</summary>
-    public LevelPlacement Placement(int levelIndex) => LevelPlacements.For(levelIndex);
-
-    /// <summary>The interior roots a level switches on (its houses' furniture and decor).</summary>
-    public IEnumerable<SceneObject> InteriorsFor(int levelIndex) => LevelPlacements.For(levelIndex).Houses.Select(h => Houses[h].Interior);
+    /// <summary>The interior roots of the given houses (a level switches on those of its own houses).</summary>
+    public IEnumerable<SceneObject> InteriorsOf(IEnumerable<int> houses) => houses.Select(h => Houses[h].Interior);
 }
 
 /// <summary>

@@ -1,0 +1,8 @@
+using QuietHands.Game.Scenes.Town;
+
+namespace QuietHands.Game.Levels;
+
+/// <summary>An objective item of a level and where it stands.</summary>
+/// <param name="House">The map house it is put in.</param>
+/// <param name="Room">The kind of room it is put in; null for anywhere in the house.</param>
+public sealed record ObjectivePlacement(string Name, int House, RoomKind? Room);

@@ -1,0 +1,29 @@
+using static QuietHands.Game.Locks.DoorRule;
+using static QuietHands.Game.Locks.DoorLockTypes;
+using static QuietHands.Game.Locks.SafeMode;
+using static QuietHands.Game.Scenes.Town.TownPlaces;
+
+namespace QuietHands.Game.Levels.Sheets;
+
+/// <summary>Level 6: anything of value counts. Stay clear of the inner rooms: the cameras there call the police at once.</summary>
+public static class Level06Sheet
+{
+    public static readonly LevelDefinition Definition = new()
+    {
+        Level = Level.FromNumber(6),
+
+        Houses = [5],
+        Start = FrontOf(5),
+        Clear = Corner(2, 1, east: true, north: false),
+
+        Doors = [Lever, Jam, Set(None, Open)],
+        Loot = ["Cash Bundle", "Gold Watch", "Jewellery Box", "Camera", "Tablet", "Laptop", "Handbag", "Phone"],
+
+        Text = new(
+            Opening: "Get into the house and steal loot worth $1000",
+            Briefing: "Anything of value counts. Stay clear of the inner rooms: the cameras there call the police at once.",
+            Objectives: ["Get into the house", "Steal loot worth $1000", "Go to the checkpoint"]),
+
+        FirstObjective = FirstObjectiveRule.EnterHouse,
+    };
+}

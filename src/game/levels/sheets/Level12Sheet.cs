@@ -1,0 +1,32 @@
+using QuietHands.Game.Progress;
+using static QuietHands.Game.Locks.DoorRule;
+using static QuietHands.Game.Scenes.Town.TownPlaces;
+
+namespace QuietHands.Game.Levels.Sheets;
+
+/// <summary>Level 12: a removal job without the owner's consent. Park at the loading spot and load the furniture into your car.</summary>
+public static class Level12Sheet
+{
+    public static readonly LevelDefinition Definition = new()
+    {
+        Level = Level.FromNumber(12),
+
+        Houses = [2],
+        Start = FrontOf(2),
+        Car = LoadingBay,
+        Clear = AvenueLane(1, 55f, northbound: true),
+
+        Doors = [Lever, Lever, Kept],
+        Loot = ["Cash Bundle", "Tv", "Painting", "Vase", "Gold Watch"],
+
+        Text = new(
+            Opening: "Park at the loading spot and load five pieces of furniture",
+            Briefing: "A removal job without the owner's consent. Park at the loading spot and load the furniture into your car.",
+            Objectives: ["Bring your car to the house", "Park at the loading spot", "Load five pieces of furniture", "Go to the checkpoint by car"],
+            Checkpoint: GameStatManager.CheckpointMessageByCar),
+
+        Getaway = Getaway.ByCar,
+        LocksWaitForCar = true,
+        BigItems = true,
+    };
+}

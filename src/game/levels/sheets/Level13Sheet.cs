@@ -1,0 +1,37 @@
+using QuietHands.Game.Locks;
+using QuietHands.Game.Progress;
+using QuietHands.Game.Scenes.Town;
+using static QuietHands.Game.Locks.DoorRule;
+using static QuietHands.Game.Scenes.Town.TownPlaces;
+using static QuietHands.Game.Scenes.Town.TownLayout;
+
+namespace QuietHands.Game.Levels.Sheets;
+
+/// <summary>Level 13: someone is home and will come looking once you are inside. Take both files and get out.</summary>
+public static class Level13Sheet
+{
+    public static readonly LevelDefinition Definition = new()
+    {
+        Level = Level.FromNumber(13),
+
+        Houses = [0],
+        Start = FrontOf(0),
+        Car = Kerbside(0, 8f),
+        Clear = Lane(Side.Back, -60f),
+
+        Doors = [Pick, Lever, Kept],
+        Loot = ["Cash Bundle", "Documents", "Phone", "Headphones", "Trophy"],
+
+        Text = new(
+            Opening: "Drive to the house and steal the two files",
+            Briefing: "Someone is home and will come looking once you are inside. Take both files and get out.",
+            Objectives: ["Drive to the house", "Steal the two files", "Get away by car"],
+            Checkpoint: GameStatManager.CheckpointMessageByCar),
+
+        Getaway = Getaway.CalmPoliceByCar,
+        LocksWaitForCar = true,
+        CuttablePowerBox = true,
+        // Cutting the power box's circuit puts the house's first two cameras out and spends the box.
+        AlarmChain = new(new Dictionary<string, AlarmEffect>(), Circuit: new([], ["PowerBox"], CamerasOff: 2)),
+    };
+}

@@ -1,0 +1,42 @@
+using QuietHands.Game.Locks;
+using QuietHands.Game.Progress;
+using QuietHands.Game.Scenes.Town;
+using static QuietHands.Game.Locks.DoorRule;
+using static QuietHands.Game.Scenes.Town.TownPlaces;
+using static QuietHands.Game.Scenes.Town.TownLayout;
+
+namespace QuietHands.Game.Levels.Sheets;
+
+/// <summary>Level 18: the inner doors are locked and wired to alarms. Pick them carefully and take three valuables.</summary>
+public static class Level18Sheet
+{
+    public static readonly LevelDefinition Definition = new()
+    {
+        Level = Level.FromNumber(18),
+
+        Houses = [4],
+        Start = FrontOf(4),
+        Car = Kerbside(4, -8f),
+        Clear = Lane(Side.Left, 50f),
+        SecondCar = Kerbside(5, 8f),
+
+        Doors = [Pick, Pick, Pick],
+        Loot = ["Jewellery Box", "Gold Watch", "Laptop", "Camera", "Perfume", "Painting", "Cash Stack"],
+
+        Text = new(
+            Opening: "Drive to the house and steal the three valuables",
+            Briefing: "The inner doors are locked and wired to alarms. Pick them carefully and take three valuables.",
+            Objectives: ["Drive to the house", "Steal the three valuables", "Get away by car"],
+            Checkpoint: GameStatManager.CheckpointMessageByCar),
+
+        Getaway = Getaway.CalmPoliceByCar,
+        LocksWaitForCar = true,
+        // One switch to each door's alarm.
+        AlarmChain = new(new Dictionary<string, AlarmEffect>
+        {
+            ["PowerSwitchLock-1"] = new(["door1Alarm"], []),
+            ["PowerSwitchLock-2"] = new(["door2Alarm"], []),
+            ["PowerSwitchLock-3"] = new(["door3Alarm"], []),
+        }),
+    };
+}
