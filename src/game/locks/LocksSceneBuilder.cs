@@ -1,7 +1,6 @@
-using QuietHands.Game.Locks.TuvikToolkit;
 using System.Numerics;
+using QuietHands.Game.Locks.TuvikToolkit;
 using QuietHands.Platform;
-using QuietHands.Platform.Rendering;
 
 namespace QuietHands.Game.Locks;
 
@@ -65,21 +64,7 @@ public static class LocksSceneBuilder
     {
         var sparks = new SceneObject("SparkEffect");
         sparks.Transform.Position = CloseUpKit.Placement + new Vector3(0f, 0.02f, -0.04f);
-        sparks.AddComponent<ParticleEmitter>(e =>
-        {
-            ParticlePresets.Sparks(e);
-            e.Looping = true;
-            e.Rate = 160f;
-            e.Duration = 1f;
-            e.SpeedMin = 0.3f;
-            e.SpeedMax = 1.1f;
-            e.Spread = 80f;
-            e.Direction = new Vector3(0f, 0.6f, -0.8f);
-            e.StartSize = 0.009f;
-            e.EndSize = 0.003f;
-            e.LifetimeMin = 0.2f;
-            e.LifetimeMax = 0.6f;
-        });
+        CloseUpKit.Sparks(sparks, new Vector3(0f, 0.6f, -0.8f), spread: 80f, playOnEnable: true);
         sparks.SetActive(false);
         return sparks;
     }

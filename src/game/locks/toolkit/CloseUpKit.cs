@@ -98,6 +98,30 @@ public static class CloseUpKit
         return b.AddCylinder(Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation((a + c) / 2f), radius, length, color, slices);
     }
 
+    /// <summary>
+    /// A steady spray of sparks at close-up scale, from <paramref name="at"/> along <paramref name="direction"/>:
+    /// the game's hot sparks, small and slow enough for a subject a hand's breadth across.
+    /// </summary>
+    public static ParticleEmitter Sparks(SceneObject at, Vector3 direction, float spread, bool playOnEnable) =>
+        at.AddComponent<ParticleEmitter>(e =>
+        {
+            ParticlePresets.Sparks(e);
+            e.Looping = true;
+            e.PlayOnEnable = playOnEnable;
+            e.Rate = 150f;
+            e.BurstCount = 0;
+            e.Duration = 1f;
+            e.LifetimeMin = 0.15f;
+            e.LifetimeMax = 0.55f;
+            e.SpeedMin = 0.25f;
+            e.SpeedMax = 1f;
+            e.Spread = spread;
+            e.Direction = direction;
+            e.StartSize = 0.009f;
+            e.EndSize = 0.003f;
+            e.GravityScale = 0.6f;
+        });
+
     /// <summary>Brushed metal: fine streaks of lighter and darker grain, with a faint glow so it never reads black.</summary>
     public static Material Metal(string name, Color color, int seed, float tiling = 30f)
     {

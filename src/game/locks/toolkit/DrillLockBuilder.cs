@@ -147,24 +147,7 @@ public static class DrillLockBuilder
             s.Volume = 0.7f;
         });
         var sparks = CloseUpKit.Pivot(drill, "Sparks", new Vector3(0f, 0f, -0.004f));
-        sparks.AddComponent<ParticleEmitter>(e =>
-        {
-            ParticlePresets.Sparks(e);
-            e.Looping = true;
-            e.PlayOnEnable = false;
-            e.Rate = 140f;
-            e.BurstCount = 0;
-            e.Duration = 1f;
-            e.LifetimeMin = 0.15f;
-            e.LifetimeMax = 0.45f;
-            e.SpeedMin = 0.25f;
-            e.SpeedMax = 0.8f;
-            e.Spread = 55f;
-            e.Direction = new Vector3(0.4f, 0.6f, -0.7f);
-            e.StartSize = 0.009f;
-            e.EndSize = 0.003f;
-            e.GravityScale = 0.6f;
-        });
+        CloseUpKit.Sparks(sparks, new Vector3(0.4f, 0.6f, -0.7f), spread: 55f, playOnEnable: false);
         return drill;
     }
 
