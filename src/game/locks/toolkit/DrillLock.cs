@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using QuietHands.Platform;
 using QuietHands.Platform.Animation;
@@ -106,11 +107,23 @@ public abstract class DrillLock : Component
         {
             _shownSeconds = seconds;
             _shownTenths = tenths;
-            TimeText.Text = seconds.ToString("00") + ":" + tenths.ToString("0") + KeepPressed;
+            TimeText.Text = Display(Math.Max(0, seconds), Math.Max(0, tenths));
         }
         Caption?.Show(DrillCaption);
         if (_body != null) _body.LocalPosition = _bodyRest + Vector3.UnitZ * (BoreDepth * Math.Clamp(1f - timeLeft / FullTime, 0f, 1f));
         if (timeLeft <= 0f) Completed();
+    }
+
+    // Made once each, so a count running down makes no new text every tenth of a second.
+    private static readonly Dictionary<int, string> Displays = new();
+
+    /// <summary>Seconds with two digits and tenths with one: 4.37 s left shows "04:3" and the suffix.</summary>
+    private static string Display(int seconds, int tenths)
+    {
+        int key = seconds * 10 + tenths;
+        if (!Displays.TryGetValue(key, out var text))
+            Displays[key] = text = seconds.ToString("00", CultureInfo.InvariantCulture) + ":" + tenths.ToString("0", CultureInfo.InvariantCulture) + KeepPressed;
+        return text;
     }
 
     /// <summary>The count has run out while held.</summary>
