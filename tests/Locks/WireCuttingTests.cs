@@ -88,7 +88,7 @@ public class WireCuttingTests
         var bite = game.wires[3]!.Transform.GetChild(2).Position;
         Assert.True(System.Numerics.Vector3.Distance(cutter.Transform.Position, bite) < 1e-3f);
         Assert.False(game.wires[3]!.Transform.Find(TuvikBombLock.IconCutName)!.Owner.ActiveSelf);
-        float jaw = cutter.Transform.Find("UpperJaw")!.LocalEulerAngles.Y;
+        float jaw = MathUtil.WrapAngle(cutter.Transform.Find("UpperJaw")!.LocalEulerAngles.Z);
         Assert.InRange(jaw, 5f, 20f);
         f.Host.Input.SetButton("Choose4", false);
         f.Host.Step(2);

@@ -193,20 +193,23 @@ public static class CircuitBoxBuilder
     private static SceneObject Cutter(SceneObject root, Looks looks)
     {
         var cutter = new SceneObject("Cutter", root.Transform);
-        cutter.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(-35f, 0f, -28f));
+        cutter.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(0f, 0f, -24f));
         var bolt = new Vector3(0.045f, 0f, 0f);
         foreach (var (jaw, sign) in new[] { ("UpperJaw", 1f), ("LowerJaw", -1f) })
         {
             var pivot = CloseUpKit.Pivot(cutter, jaw, bolt);
             var blade = new MeshBuilder()
-                .AddBox(new Vector3(-0.026f, 0f, sign * 0.004f), new Vector3(0.054f, 0.006f, 0.008f), Color.White)
-                .AddBox(new Vector3(-0.05f, 0f, sign * 0.0015f), new Vector3(0.01f, 0.005f, 0.004f), Color.White);
+                .AddBox(new Vector3(-0.024f, sign * 0.006f, -0.006f), new Vector3(0.06f, 0.012f, 0.01f), Color.White)
+                .AddBox(new Vector3(-0.058f, sign * 0.002f, -0.006f), new Vector3(0.012f, 0.006f, 0.008f), Color.White);
             CloseUpKit.Part(pivot, "Blade", blade, looks.Steel);
-            var handleTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, sign * 0.14f);
-            var handle = new MeshBuilder().AddBox(new Vector3(0.14f, 0f, -sign * 0.018f), new Vector3(0.22f, 0.016f, 0.016f), handleTurn, Color.White);
+            // The handles part at the bolt and spread, so the tool reads as a pair of cutters.
+            var handleTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -sign * 0.22f);
+            var handle = new MeshBuilder()
+                .AddBox(new Vector3(0.02f, -sign * 0.004f, -0.006f), new Vector3(0.05f, 0.014f, 0.012f), Color.White)
+                .AddBox(new Vector3(0.13f, -sign * 0.026f, -0.006f), new Vector3(0.19f, 0.018f, 0.016f), handleTurn, Color.White);
             CloseUpKit.Part(pivot, "Handle", handle, looks.Grip);
         }
-        CloseUpKit.Part(cutter, "Bolt", new MeshBuilder().AddCylinder(Matrix4x4.CreateTranslation(bolt), 0.008f, 0.026f, Color.White, 14), looks.Steel);
+        CloseUpKit.Part(cutter, "Bolt", new MeshBuilder().AddCylinder(CloseUpKit.ZPlacement(bolt - new Vector3(0f, 0f, 0.006f)), 0.011f, 0.022f, Color.White, 14), looks.Steel);
         var clips = cutter.AddComponent<ClipPlayer>();
         clips.Add(new AnimationClip(TuvikBombLock.CutClip, 1f, false,
             Jaw("UpperJaw", 22f, 1f), Jaw("LowerJaw", -22f, -1f)));
@@ -216,7 +219,7 @@ public static class CircuitBoxBuilder
 
     /// <summary>A jaw turns about the bolt from open to shut over the cut.</summary>
     private static AnimationTrack Jaw(string path, float open, float shut) => new(path, AnimatedProperty.LocalEuler,
-        new Keyframe(0f, new Vector3(0f, open, 0f)), new Keyframe(1f, new Vector3(0f, shut, 0f)));
+        new Keyframe(0f, new Vector3(0f, 0f, open)), new Keyframe(1f, new Vector3(0f, 0f, shut)));
 
     private sealed class Looks
     {
