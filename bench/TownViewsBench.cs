@@ -5,6 +5,7 @@ using QuietHands.Game.Player;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes;
 using QuietHands.Game.Scenes.Town;
+using QuietHands.Game.Stealth;
 using QuietHands.Platform;
 using QuietHands.Platform.Windowing;
 
@@ -43,6 +44,8 @@ public static class TownViewsBench
         new("house_front_close", 1, () => InFrontOf(house: 0, metres: 2.5f)),
         new("lit_window_close", 1, () => InFrontOfLitWindow(house: 0, metres: 2f)),
         new("inside_house", 1, () => InsideLivingRoom(house: 0)),
+        // Main Street's south pavement with eight more pedestrians walking ahead: people drawn and animated in view.
+        new("residents_in_view", 3, ResidentsAhead),
         new("lock_alarm_circuit", 3, Lock: l => l.EnableAlarmCameraLock()),
         new("lock_car_circuit", 3, Lock: l => l.EnableCarCircuitLock()),
         new("lock_switch_box_drill", 3, Lock: l => l.EnablePowerSwitchLock_1()),
@@ -165,6 +168,20 @@ public static class TownViewsBench
         var window = geometry.Openings.First(o => o.Kind is OpeningKind.Window or OpeningKind.BreakInWindow && o.Lit
             && o.Wall is { Floor: 0, AlongX: true, Line: 0f });
         return (site.ToWorld(new Vector2(window.Centre, -metres), EyeAboveFloor), site.Lot.Yaw, 0f);
+    }
+
+    /// <summary>On Main Street's south pavement looking east, eight pedestrians walking ahead of the eye.</summary>
+    private static (Vector3, float, float) ResidentsAhead()
+    {
+        float z = TownLayout.StreetZ[1] - TownLayout.RoadHalfWidth - TownLayout.PavementWidth * 0.5f;
+        for (int i = 0; i < 8; i++)
+        {
+            var from = new Vector3(-14f + i * 4f, TownLayout.Kerb, z + (i % 2 == 0 ? -0.6f : 0.6f));
+            var path = new[] { from, from + new Vector3(i % 2 == 0 ? 20f : -20f, 0f, 0f) }
+                .Select((p, k) => { var o = new SceneObject($"Bench Path {i}.{k}"); o.Transform.Position = p; return o.Transform; }).ToArray();
+            ResidentBuilder.Pedestrian($"Bench Pedestrian {i}", 100 + i, path);
+        }
+        return (Street(new Vector3(-22f, TownLayout.Kerb, z)), 90f, 2f);
     }
 
     /// <summary>In a front corner of a house's living room, looking across it to the far corner.</summary>

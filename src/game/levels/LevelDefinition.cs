@@ -73,6 +73,19 @@ public sealed class LevelDefinition
     /// <summary>A note shows a moment after the opening objective.</summary>
     public bool ShowsOpeningNote { get; init; }
 
+    // ---------------------------------------------------------------- residents and the police
+
+    /// <summary>The pedestrians lapping the pavements around the level.</summary>
+    public IReadOnlyList<PedestrianRoute> Pedestrians { get; init; } = [];
+
+    /// <summary>The people inside the level's houses; each of their houses gets a cabinet to hide in.</summary>
+    public IReadOnlyList<OccupantPlan> Occupants { get; init; } = [];
+
+    /// <summary>The houses with a wheelie bin to hide in on the pavement in front.</summary>
+    public IReadOnlyList<int> HidingBins { get; init; } = [];
+
+    public StealthRules Stealth { get; init; } = StealthRules.Standard;
+
     // ---------------------------------------------------------------- the level's own devices
 
     /// <summary>Two opened windows of the house reveal the way out.</summary>

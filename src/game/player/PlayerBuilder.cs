@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuietHands.Game.Locks;
+using QuietHands.Game.Stealth;
 using QuietHands.Platform;
 using QuietHands.Platform.Audio;
 using QuietHands.Platform.Rendering;
@@ -25,6 +26,7 @@ public static class PlayerBuilder
         });
         var controller = body.AddComponent<Zarn_PlayerController>();
         var health = body.AddComponent<Zarn_PlayerHealth>();
+        body.AddComponent<HumanAlertDetection>(d => d.PlayerObject = controller);
 
         var head = new SceneObject("MainCamera", body.Transform) { Tag = Camera.MainCameraTag, Layer = PlayerLayer };
         head.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
@@ -38,6 +40,7 @@ public static class PlayerBuilder
         head.AddComponent<Zarn_HeadBob>(b => b.Controller = controller);
         var aim = head.AddComponent<Zarn_RaycastManager>();
         head.AddComponent<DoorInteraction>();
+        head.AddComponent<HidingInteraction>();
 
         var torch = new SceneObject("Flashlight", head.Transform);
         torch.Transform.LocalPosition = new Vector3(0.15f, -0.1f, 0.1f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuietHands.Game.Stealth;
 using QuietHands.Platform;
 
 namespace QuietHands.Game.Player;
@@ -31,6 +32,7 @@ public sealed class Zarn_PlayerController : Component
     {
         IsWalking = IsRunning = false;
         GroundSpeed = 0f;
+        if (AIContoller.manager != null) AIContoller.manager.isPlayerRunning = false;
     }
 
     protected override void OnCopied() => Stamina.Reset();
@@ -63,6 +65,7 @@ public sealed class Zarn_PlayerController : Component
         GroundSpeed = new Vector2(v.X, v.Z).Length();
         IsRunning = running && GroundSpeed > 0.5f;
         IsWalking = moving && !IsRunning && GroundSpeed > 0.1f;
+        if (AIContoller.manager != null) AIContoller.manager.isPlayerRunning = IsRunning;
     }
 
     private static Vector3 Flatten(Vector3 v)

@@ -23,6 +23,9 @@ public sealed class Zarn_RaycastManager : Component
         CodeMachine = "CodeMachine", SwitchBoard = "SwitchBoard", Axe = "Axe", Pipe = "Pipe", LastBtn = "LastBtn",
         ColorPuzzle = "ColorPuzzle";
 
+    /// <summary>The player is inside a hiding place, looking out through its view.</summary>
+    public static bool UsingSecurityCam;
+
     public float distance = 2f;
     public float maxDistanceGrab = 4f;
     /// <summary>Everything but the player itself and the residents' sensing volumes.</summary>

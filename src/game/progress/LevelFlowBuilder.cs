@@ -22,8 +22,13 @@ public static class LevelFlowBuilder
     {
         var flow = new LevelFlow { Audio = scene.Audio ?? AudioManager.Build() };
         flow.Police = new SceneObject("AIController").AddComponent<AIContoller>(p =>
-            p.playerCamera = scene.Player.GetComponentInChildren<Camera>(includeInactive: true));
+        {
+            p.playerCamera = scene.Player.GetComponentInChildren<Camera>(includeInactive: true);
+            p.player = scene.Player.Transform;
+            p.PlayerController = scene.Player.GetComponent<Zarn_PlayerController>();
+        });
         PrepareLevelObjects(scene);
+        StealthHudBuilder.Build(flow.Police, scene.Player);
 
         var hud = GameplayHudBuilder.Build();
         var tutorials = TutorialPanelsBuilder.Build(flow);

@@ -49,7 +49,9 @@ public static class GameplayScene
         AddGetawayVolumes(town, car, newCar);
         LootSetup.Build(town, scene, player);
         LevelScriptsSetup.Build(town, scene.PickUpRoots[0]);
+        ResidentsSetup.Build(town, LevelData.Current);
         var flow = LevelFlowBuilder.Build(scene);
+        PoliceSetup.Build(town, flow.Police);
         LocksSceneBuilder.Build(player, flow.MessageBar);
         yield return 1f;
     }

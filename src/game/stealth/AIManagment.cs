@@ -1,5 +1,6 @@
 using QuietHands.Game.Menus;
 using QuietHands.Platform;
+using QuietHands.Platform.Vehicles;
 
 namespace QuietHands.Game.Stealth;
 
@@ -19,8 +20,11 @@ public sealed class AIManagment : Component, ITriggerReceiver
         var police = AIContoller.manager;
         if (other.Owner.Name != "Player" || !other.Owner.ActiveInHierarchy || police == null) return;
         var sounds = AudioManager.instance;
+        var traffic = TrafficSpawner.instance;
         if (InHouse)
         {
+            traffic?.DisableHumans();
+            traffic?.DisableVehicles();
             Log.Info("Disabled");
             police.isInHouseNew = true;
             sounds?.Gameplay?.SetActive(true);
@@ -29,6 +33,8 @@ public sealed class AIManagment : Component, ITriggerReceiver
         }
         else
         {
+            traffic?.EnableHumans();
+            traffic?.EnableVehicles();
             Log.Info("Enabled");
             police.isInHouseNew = false;
             sounds?.Gameplay?.SetActive(false);

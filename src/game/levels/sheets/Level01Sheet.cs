@@ -29,5 +29,9 @@ public static class Level01Sheet
 
         FirstObjective = FirstObjectiveRule.EnterHouse,
         Tutorial = LevelTutorial.First,
+
+        Pedestrians = PedestrianRoute.Around(1, 1),
+        HidingBins = [0],
+        Stealth = new() { RunningClimbsPastLevel1 = false, ResidentsCallPolice = false, PoliceSpawnSlot = 0 },
     };
 }

@@ -26,5 +26,9 @@ public static class Level02Sheet
 
         FirstObjective = FirstObjectiveRule.EnterHouse,
         Tutorial = LevelTutorial.Second,
+
+        Pedestrians = PedestrianRoute.Around(1, 1),
+        HidingBins = [1],
+        Stealth = new() { RunningClimbsPastLevel1 = false, ResidentsCallPolice = false, PoliceSpawnSlot = 2 },
     };
 }

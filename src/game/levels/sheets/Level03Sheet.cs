@@ -29,5 +29,10 @@ public static class Level03Sheet
 
         Getaway = Getaway.CalmPoliceByCar,
         LocksWaitForCar = true,
+
+        Pedestrians = PedestrianRoute.Around(1, 0),
+        Occupants = [new(2, "HouseManAI", StartsActive: false)],
+        HidingBins = [2],
+        Stealth = new() { OccupantsOutlined = false, PoliceSpawnSlot = 4 },
     };
 }

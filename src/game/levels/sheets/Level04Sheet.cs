@@ -31,5 +31,10 @@ public static class Level04Sheet
         Getaway = Getaway.CalmPoliceByCar,
         LocksWaitForCar = true,
         WindowsWayOut = true,
+
+        Pedestrians = PedestrianRoute.Around(1, 0),
+        Occupants = [new(3, "HouseAI")],
+        HidingBins = [3],
+        Stealth = new() { PoliceSpawnSlot = 5 },
     };
 }

@@ -31,5 +31,10 @@ public static class Level05Sheet
             Objectives: ["Get into the house", "Steal the three paintings", "Go to the checkpoint"]),
 
         FirstObjective = FirstObjectiveRule.EnterHouse,
+
+        Pedestrians = PedestrianRoute.Around(2, 1),
+        Occupants = [new(4, "HouseAI")],
+        HidingBins = [4],
+        Stealth = new() { LootInBagNoticed = true, ResidentsCallPolice = false, PoliceSpawnSlot = 1 },
     };
 }

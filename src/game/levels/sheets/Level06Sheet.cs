@@ -25,5 +25,10 @@ public static class Level06Sheet
             Objectives: ["Get into the house", "Steal loot worth $1000", "Go to the checkpoint"]),
 
         FirstObjective = FirstObjectiveRule.EnterHouse,
+
+        Pedestrians = PedestrianRoute.Around(2, 1),
+        Occupants = [new(5, "HouseAI_1", StartsActive: false), new(5, "HouseAI_2", StartsActive: false)],
+        HidingBins = [5],
+        Stealth = new() { PoliceSpawnSlot = 0, OccupantsOpenDoorsInSight = true },
     };
 }

@@ -29,5 +29,9 @@ public static class Level07Sheet
 
         Getaway = Getaway.CalmPoliceByCar,
         LocksWaitForCar = true,
+
+        Pedestrians = PedestrianRoute.Around(1, 0),
+        HidingBins = [2],
+        Stealth = new() { PoliceSpawnSlot = 3 },
     };
 }

@@ -24,5 +24,8 @@ public static class Level08Sheet
         Getaway = Getaway.StagedArrest,
         LocksWaitForCar = true,
         CashDrawOnComplete = true,
+
+        Pedestrians = PedestrianRoute.Around(0, 1),
+        Stealth = new() { PoliceSpawnSlot = 4, CarCoolDownPoints = CoolDownPointsOffer.LeftToScript },
     };
 }

@@ -26,5 +26,9 @@ public static class Level09Sheet
 
         FirstObjective = FirstObjectiveRule.EnterHouse,
         ShowsOpeningNote = true,
+
+        Pedestrians = PedestrianRoute.Around(1, 1),
+        HidingBins = [0],
+        Stealth = new() { PoliceSpawnSlot = 5 },
     };
 }

@@ -24,5 +24,9 @@ public static class Level10Sheet
 
         FirstObjective = FirstObjectiveRule.EnterHouse,
         CashPriceOverride = true,
+
+        Pedestrians = PedestrianRoute.Around(1, 1),
+        HidingBins = [0, 1],
+        Stealth = new() { PoliceSpawnSlot = 5 },
     };
 }

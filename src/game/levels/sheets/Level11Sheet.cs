@@ -23,5 +23,10 @@ public static class Level11Sheet
             Objectives: ["Get into the office", "Steal eight office items", "Go to the checkpoint"]),
 
         FirstObjective = FirstObjectiveRule.EnterHouse,
+
+        Pedestrians = PedestrianRoute.Around(2, 1),
+        Occupants = [new(4, "HouseAI", StartsActive: false)],
+        HidingBins = [4],
+        Stealth = new() { PoliceSpawnSlot = 4 },
     };
 }

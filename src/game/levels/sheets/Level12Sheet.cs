@@ -28,5 +28,10 @@ public static class Level12Sheet
         Getaway = Getaway.ByCar,
         LocksWaitForCar = true,
         BigItems = true,
+
+        Pedestrians = PedestrianRoute.Around(1, 0),
+        Occupants = [new(2, "HouseAI")],
+        HidingBins = [2],
+        Stealth = new() { LootInBagNoticed = true, PoliceSpawnSlot = 3, CarCoolDownPoints = CoolDownPointsOffer.LeftToScript },
     };
 }

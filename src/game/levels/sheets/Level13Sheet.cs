@@ -33,5 +33,10 @@ public static class Level13Sheet
         CuttablePowerBox = true,
         // Cutting the power box's circuit puts the house's first two cameras out and spends the box.
         AlarmChain = new(new Dictionary<string, AlarmEffect>(), Circuit: new([], ["PowerBox"], CamerasOff: 2)),
+
+        Pedestrians = PedestrianRoute.Around(1, 1),
+        Occupants = [new(0, "InHouseAI", StartsActive: false, Chases: true)],
+        HidingBins = [0],
+        Stealth = new() { PoliceSpawnSlot = 2, OccupantsOpenDoorsInSight = true },
     };
 }

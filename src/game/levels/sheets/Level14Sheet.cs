@@ -24,5 +24,8 @@ public static class Level14Sheet
         Getaway = Getaway.CalmPoliceByCar,
         LocksWaitForCar = true,
         CashDrawOnComplete = true,
+
+        Pedestrians = PedestrianRoute.Around(2, 1),
+        Stealth = new() { PoliceSpawnSlot = 5 },
     };
 }

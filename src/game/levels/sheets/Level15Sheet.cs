@@ -36,5 +36,9 @@ public static class Level15Sheet
         // The power switch feeds the first door's alarm, the circuit the second's.
         AlarmChain = new(new Dictionary<string, AlarmEffect> { [DoorLockTypes.PowerSwitchLock] = new(["Door1Alarm"], ["PowerBox1"]) },
             Circuit: new(["Door2Alarm"], ["PowerBox2"])),
+
+        Pedestrians = PedestrianRoute.Around(1, 0),
+        HidingBins = [2],
+        Stealth = new() { PoliceSpawnSlot = 0 },
     };
 }

@@ -24,5 +24,8 @@ public static class Level16Sheet
         LocksWaitForCar = true,
         CarBreakIn = true,
         GetawayInSecondCar = true,
+
+        Pedestrians = PedestrianRoute.Around(0, 1),
+        Stealth = new() { LockPickingNoticed = true, PoliceSpawnSlot = 0, CarCoolDownPoints = CoolDownPointsOffer.LeftToScript },
     };
 }

@@ -32,5 +32,10 @@ public static class Level17Sheet
 
         Getaway = Getaway.CalmPoliceByCar,
         LocksWaitForCar = true,
+
+        Pedestrians = PedestrianRoute.Around(2, 1),
+        Occupants = [new(5, "HouseMan", StartsActive: false)],
+        HidingBins = [5],
+        Stealth = new() { PoliceSpawnSlot = 4, CarCoolDownPoints = CoolDownPointsOffer.LeftToScriptWhileItsPoliceCome },
     };
 }

@@ -38,5 +38,9 @@ public static class Level18Sheet
             ["PowerSwitchLock-2"] = new(["door2Alarm"], []),
             ["PowerSwitchLock-3"] = new(["door3Alarm"], []),
         }),
+
+        Pedestrians = PedestrianRoute.Around(2, 1),
+        HidingBins = [4],
+        Stealth = new() { PoliceSpawnSlot = 2, CarCoolDownPoints = CoolDownPointsOffer.LeftToScriptWhileItsPoliceCome },
     };
 }

@@ -25,5 +25,8 @@ public static class Level19Sheet
         Getaway = Getaway.ByCar,
         LocksWaitForCar = true,
         CashDrawOnComplete = true,
+
+        Pedestrians = PedestrianRoute.Around(0, 0),
+        Stealth = new() { PoliceSpawnSlot = 5, CarCoolDownPoints = CoolDownPointsOffer.FromPoliceLevel2 },
     };
 }

@@ -20,5 +20,8 @@ public static class Level20Sheet
 
         CashDrawOnComplete = true,
         GetawayReminded = true,
+
+        Pedestrians = PedestrianRoute.Around(0, 0),
+        Stealth = new() { WalkingNoticed = true, PoliceSpawnSlot = 5, MaxVehicles = 1, MaxHumans = 6 },
     };
 }

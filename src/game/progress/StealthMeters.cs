@@ -1,0 +1,47 @@
+using QuietHands.Game.Locks;
+using QuietHands.Game.Stealth;
+using QuietHands.Platform;
+using QuietHands.Platform.UI;
+
+namespace QuietHands.Game.Progress;
+
+/// <summary>
+/// Keeps the stealth meters readable without colour: the stealth and police levels as numbers inside their rings,
+/// the countdown box only while a countdown runs, the cool-down ring only while a cool-down fills. The meters hide
+/// over a lock close-up (except on level 16, where being seen while picking matters) and once the player is caught.
+/// </summary>
+public sealed class StealthMeters : Component
+{
+    private static readonly string[] Levels = ["0", "1", "2", "3"];
+
+    public SceneObject? Cluster, CountdownBox, CoolDownMeter;
+    public UiText? StealthLevelText, PoliceLevelText;
+    /// <summary>"[siren]" while police cars are out, for a player who cannot hear them.</summary>
+    public SceneObject? SirenCaption;
+
+    private int _stealthShown = -1, _policeShown = int.MinValue;
+
+    protected override void OnLateFrame()
+    {
+        var police = AIContoller.manager;
+        if (police == null || Cluster == null) return;
+        bool lockCloseUp = LocksSript.LockMode && !LevelData.Current.Stealth.LockPickingNoticed;
+        bool caught = police.Busted || (UI_Managger.Instance?.popupGameOver?.ActiveSelf ?? false);
+        Cluster.SetActive(!lockCloseUp && !caught);
+        if (!Cluster.ActiveSelf) return;
+
+        if (police.StealthLevel != _stealthShown && StealthLevelText != null)
+        {
+            _stealthShown = police.StealthLevel;
+            StealthLevelText.Text = Levels[Math.Clamp(_stealthShown, 0, 3)];
+        }
+        if (police.HipeLevel != _policeShown && PoliceLevelText != null)
+        {
+            _policeShown = police.HipeLevel;
+            PoliceLevelText.Text = Levels[Math.Clamp(Math.Abs(_policeShown), 0, 3)];
+        }
+        CountdownBox?.SetActive(police.HipeLevel is 2 or 3);
+        SirenCaption?.SetActive(police.PoliceCar1 != null || police.PoliceCar2 != null || police.PoliceCar3 != null);
+        CoolDownMeter?.SetActive(police.CoolingDown || police.stealthCooldown_inProgress || police.CoolDownBar > 0f);
+    }
+}
