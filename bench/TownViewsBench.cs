@@ -46,6 +46,8 @@ public static class TownViewsBench
         new("inside_house", 1, () => InsideLivingRoom(house: 0)),
         // Main Street's south pavement with eight more pedestrians walking ahead: people drawn and animated in view.
         new("residents_in_view", 3, ResidentsAhead),
+        // A guarding camera high in a living room's corner, its lamp blinking and its view cone sweeping.
+        new("security_camera", 6, FacingSecurityCamera),
         new("lock_alarm_circuit", 3, Lock: l => l.EnableAlarmCameraLock()),
         new("lock_car_circuit", 3, Lock: l => l.EnableCarCircuitLock()),
         new("lock_switch_box_drill", 3, Lock: l => l.EnablePowerSwitchLock_1()),
@@ -182,6 +184,20 @@ public static class TownViewsBench
             ResidentBuilder.Pedestrian($"Bench Pedestrian {i}", 100 + i, path);
         }
         return (Street(new Vector3(-22f, TownLayout.Kerb, z)), 90f, 2f);
+    }
+
+    /// <summary>In the middle of the room of the level's first security camera, facing up at it.</summary>
+    private static (Vector3, float, float) FacingSecurityCamera()
+    {
+        var placement = LevelData.Current.SecurityCameras[0];
+        var (at, _) = SecurityCamerasSetup.Mount(placement)!.Value;
+        var site = TownLayout.Houses[placement.House];
+        int room = Array.FindIndex(site.Plan.Rooms, r => r.Kind == placement.Room);
+        var eye = site.ToWorld(HouseGeometry.Of(site.Plan).InnerRect(room).Centre, HouseGeometry.GroundFloor + EyeAboveFloor);
+        var up = at - eye;
+        float yaw = MathF.Atan2(up.X, up.Z) * MathUtil.Rad2Deg;
+        float pitch = -MathF.Atan2(up.Y, new Vector2(up.X, up.Z).Length()) * MathUtil.Rad2Deg;
+        return (eye, yaw, pitch);
     }
 
     /// <summary>In a front corner of a house's living room, looking across it to the far corner.</summary>

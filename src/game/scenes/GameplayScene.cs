@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuietHands.Game.Levels;
+using QuietHands.Game.Stealth;
 using QuietHands.Game.Locks;
 using QuietHands.Game.Loot;
 using QuietHands.Game.Player;
@@ -53,6 +54,7 @@ public static class GameplayScene
         var flow = LevelFlowBuilder.Build(scene);
         PoliceSetup.Build(town, flow.Police);
         LocksSceneBuilder.Build(player, flow.MessageBar);
+        SecurityCamerasSetup.Build(town);
         yield return 1f;
     }
 

@@ -1,3 +1,4 @@
+using QuietHands.Game.Stealth;
 using QuietHands.Game.Locks;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes.Town;
@@ -38,5 +39,7 @@ public static class Level13Sheet
         Occupants = [new(0, "InHouseAI", StartsActive: false, Chases: true)],
         HidingBins = [0],
         Stealth = new() { PoliceSpawnSlot = 2, OccupantsOpenDoorsInSight = true },
+        // The two cameras the power box's circuit puts out.
+        SecurityCameras = [new(0, RoomKind.Living), new(0, RoomKind.Hall)],
     };
 }
