@@ -17,10 +17,12 @@ namespace QuietHands.Bench;
 /// <summary>
 /// The real gameplay scene in the window at 1280x720, VSync off (run under xvfb-run where there is no screen),
 /// seen from fixed places: where several levels start, the busiest street crossing, close in front of a lit house
-/// front, and inside a house; then each lock mini-game opened there (the lever lock, the safe, the keypad, the colour
-/// lock), with the time of the frame that opened it. Each view is held still; after a settling time the frames are timed in rounds and
+/// front, inside a house, each lock close-up opened through the lock controller (with the milliseconds of the
+/// frame that opens it), and each puzzle mini-game (the lever lock, the safe, the keypad, the colour lock) with the
+/// time of its opening frame. Each view is held still; after a settling time the frames are timed in rounds and
 /// the median round counts. One line per view: frames per second, milliseconds a frame and draw calls. With
-/// TOWN_VIEWS_SHOTS set to a folder, each view's picture is saved there too.
+/// TOWN_VIEWS_SHOTS set to a folder, each view's picture is saved there too; TOWN_VIEWS_ONLY runs only the views
+/// whose names start with it.
 /// </summary>
 public static class TownViewsBench
 {
@@ -28,8 +30,11 @@ public static class TownViewsBench
     private const int FramesPerRound = 60;
     private const int Rounds = 5;
 
-    /// <summary>A view: the level whose scene is loaded and, unless it is the level's own start, where the eye stands.</summary>
-    private sealed record View(string Name, int Level, Func<(Vector3 Eye, float Yaw, float Pitch)>? Place = null);
+    /// <summary>
+    /// A view: the level whose scene is loaded and, unless it is the level's own start, where the eye stands, or the
+    /// lock close-up opened through the lock controller.
+    /// </summary>
+    private sealed record View(string Name, int Level, Func<(Vector3 Eye, float Yaw, float Pitch)>? Place = null, Action<LocksSript>? Lock = null);
 
     private static readonly View[] Views =
     [
@@ -45,6 +50,13 @@ public static class TownViewsBench
         new("inside_house", 1, () => InsideLivingRoom(house: 0)),
         // Main Street's south pavement with eight more pedestrians walking ahead: people drawn and animated in view.
         new("residents_in_view", 3, ResidentsAhead),
+        // A guarding camera high in a living room's corner, its lamp blinking and its view cone sweeping.
+        new("security_camera", 6, FacingSecurityCamera),
+        new("lock_alarm_circuit", 3, Lock: l => l.EnableAlarmCameraLock()),
+        new("lock_car_circuit", 3, Lock: l => l.EnableCarCircuitLock()),
+        new("lock_switch_box_drill", 3, Lock: l => l.EnablePowerSwitchLock_1()),
+        new("lock_power_switch", 3, Lock: l => l.EnablePowerSwitchLock_2()),
+        new("lock_car_door_drill", 3, Lock: l => l.EnableCarDoorLock()),
     ];
 
     public static IEnumerable<(string name, double value, string unit)> Run()
@@ -65,15 +77,21 @@ public static class TownViewsBench
         GameScenes.Register(engine.Scenes);
         // Set to a folder, each view is also saved there as a PNG, to compare the look before and after a change.
         var shots = Environment.GetEnvironmentVariable("TOWN_VIEWS_SHOTS");
+        // Set to the start of some views' names (e.g. "lock_"), only those run.
+        var only = Environment.GetEnvironmentVariable("TOWN_VIEWS_ONLY") ?? "";
         int loaded = 0;
-        foreach (var view in Views)
+        foreach (var view in Views.Where(v => v.Name.StartsWith(only, StringComparison.Ordinal)))
         {
             loaded = Load(engine, view.Level, loaded);
             if (view.Place != null) HoldPlayerAt(view.Place());
+            double opening = view.Lock != null ? OpenLock(engine, view.Lock) : 0.0;
             Settle(engine, SettleFrames);
             double ms = MedianRound(engine);
             if (shots != null) frontEnd.SaveScreenshot(Path.Combine(shots, $"{view.Name}.png"));
             yield return ($"town_{view.Name}", 1000.0 / ms, FormattableString.Invariant($"fps ({ms:0.00} ms a frame, {frontEnd.DrawCalls} draw calls)"));
+            if (view.Lock == null) continue;
+            yield return ($"town_{view.Name}_open", opening, "ms (the frame that makes the close-up and shows its panel)");
+            CloseLock(engine);
         }
         foreach (var closeUp in CloseUps)
         {
@@ -133,6 +151,31 @@ public static class TownViewsBench
         // The level's own opening (intro texts, the player set on the start point) plays out first.
         Settle(engine, SettleFrames * 2);
         return level;
+    }
+
+    /// <summary>Opens a lock with the tools it needs and times the frame in which its close-up is made; its help card is put away.</summary>
+    private static double OpenLock(Engine engine, Action<LocksSript> open)
+    {
+        SavedSettings.SetInt(SaveKeys.CuttersLeft, 3);
+        var locks = LocksSript.instance!;
+        open(locks);
+        double opening = 0.0;
+        for (int i = 0; i < 240 && !LocksSript.LockMode; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            engine.Frame();
+            opening = watch.Elapsed.TotalMilliseconds;
+        }
+        // The first-time help card would stand in front of the close-up.
+        Settle(engine, 2);
+        foreach (var panel in engine.World.FindObjectsOfType<CloseUpPanel>()) panel.Tutorial?.SetActive(false);
+        return opening;
+    }
+
+    private static void CloseLock(Engine engine)
+    {
+        LocksSript.instance!.ExitLocks();
+        for (int i = 0; i < 240 && LocksSript.LockMode; i++) engine.Frame();
     }
 
     private static void Settle(Engine engine, int frames)
@@ -199,6 +242,20 @@ public static class TownViewsBench
             ResidentBuilder.Pedestrian($"Bench Pedestrian {i}", 100 + i, path);
         }
         return (Street(new Vector3(-22f, TownLayout.Kerb, z)), 90f, 2f);
+    }
+
+    /// <summary>In the middle of the room of the level's first security camera, facing up at it.</summary>
+    private static (Vector3, float, float) FacingSecurityCamera()
+    {
+        var placement = LevelData.Current.SecurityCameras[0];
+        var (at, _) = SecurityCamerasSetup.Mount(placement)!.Value;
+        var site = TownLayout.Houses[placement.House];
+        int room = Array.FindIndex(site.Plan.Rooms, r => r.Kind == placement.Room);
+        var eye = site.ToWorld(HouseGeometry.Of(site.Plan).InnerRect(room).Centre, HouseGeometry.GroundFloor + EyeAboveFloor);
+        var up = at - eye;
+        float yaw = MathF.Atan2(up.X, up.Z) * MathUtil.Rad2Deg;
+        float pitch = -MathF.Atan2(up.Y, new Vector2(up.X, up.Z).Length()) * MathUtil.Rad2Deg;
+        return (eye, yaw, pitch);
     }
 
     /// <summary>In a front corner of a house's living room, looking across it to the far corner.</summary>

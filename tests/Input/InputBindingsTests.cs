@@ -32,14 +32,17 @@ public class InputBindingsTests : IDisposable
         Assert.Equal("Enter, KpEnter, Pad A", Names(b.Button("MenuSubmit")!));
         Assert.Equal("Escape, Pad B", Names(b.Button("MenuBack")!));
         Assert.Equal("W, Up, Pad RightTrigger", string.Join(", ", b.Axis("Accelerate")!.Parts));
+        Assert.Equal("One, Kp1, Pad X", Names(b.Button("Choose1")!));
         // A key drives at most one control of each set: play (movement, lean, interaction), menus (read only
-        // while one is up) and driving (read only in the car, where walking is off). The sets may share keys.
-        foreach (var set in new[] { "play", "menus", "driving" }) AssertNoKeyClash(b, set);
+        // while one is up), driving (read only in the car, where walking is off) and a close-up's numbered
+        // choices (the weapons are put away while a close-up is open). The sets may share keys.
+        foreach (var set in new[] { "play", "menus", "driving", "choices" }) AssertNoKeyClash(b, set);
     }
 
     private static void AssertNoKeyClash(InputBindings b, string set)
     {
-        string SetOf(string name) => GameControls.DrivingNames.Contains(name) ? "driving" : name.StartsWith("Menu") ? "menus" : "play";
+        string SetOf(string name) => GameControls.DrivingNames.Contains(name) ? "driving" : name.StartsWith("Menu") ? "menus"
+            : name.StartsWith("Choose") ? "choices" : "play";
         bool Included(string name) => SetOf(name) == set && !name.StartsWith("Weapon") && name is not ("Fire1" or "Fire2");
         var keys = b.Buttons.Where(x => Included(x.Name)).SelectMany(x => x.Controls)
             .Concat(b.Axes.Where(a => Included(a.Name)).SelectMany(a => a.Parts.SelectMany(p => p.Negative is { } n ? [n, p.Positive] : new[] { p.Positive })))

@@ -21,6 +21,9 @@ internal sealed class LockFixture : IDisposable
 {
     public const float ScreenWidth = 1800f;
 
+    /// <summary>The level number of level 16, whose car is broken into.</summary>
+    public const int CarBreakInLevel = 15;
+
     public readonly HeadlessHost Host;
     public SceneObject Player = null!, DoorObject = null!, MessageBar = null!, Pedestrian = null!, TrafficCar = null!;
     public Zarn_NormalDoor Door = null!;

@@ -11,7 +11,7 @@ namespace QuietHands.Game.Autoplay;
 /// </summary>
 public static class PanelReflex
 {
-    /// <summary>A card that is showing and its button, if any: the gameplay tutorials, the level-9 note, the lock mini-games' help.</summary>
+    /// <summary>A card that is showing and its button, if any: the gameplay tutorials, the level-9 note, the lock close-ups' and puzzles' help.</summary>
     public static (SceneObject Card, UiButton Button)? ShowingCard()
     {
         var objectives = LevelObjectiveManager.instance;

@@ -99,6 +99,21 @@ public sealed class PilotMoves
         finally { Hands.SetAxis(axis, 0f); }
     }
 
+    /// <summary>Holds a button while a condition lasts (at most <paramref name="maxSeconds"/>), then lets go.</summary>
+    public IEnumerable<object?> HoldButtonWhile(string button, Func<bool> condition, float maxSeconds)
+    {
+        float end = GameTime.Time + maxSeconds;
+        try
+        {
+            while (condition() && GameTime.Time < end)
+            {
+                Hands.Hold(button, true);
+                yield return null;
+            }
+        }
+        finally { Hands.Hold(button, false); }
+    }
+
     /// <summary>Presses and releases the pointer on a button, as a mouse click.</summary>
     public IEnumerable<object?> Click(UiWidget widget)
     {

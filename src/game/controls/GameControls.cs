@@ -36,6 +36,13 @@ public static class GameControls
         new("WeaponReload", "Reload", [K(KeyCode.R)]),
         new("WeaponAttachment", "Weapon attachment", [K(KeyCode.T)]),
         new("FireMode", "Fire mode", [K(KeyCode.V)]),
+        // Numbered choices in a close-up (a row of numbered buttons); the gamepad's face buttons and shoulders.
+        new("Choose1", "Choice 1", [K(KeyCode.One), K(KeyCode.Kp1), P(PadButtonCode.RightFaceLeft)]),
+        new("Choose2", "Choice 2", [K(KeyCode.Two), K(KeyCode.Kp2), P(PadButtonCode.RightFaceUp)]),
+        new("Choose3", "Choice 3", [K(KeyCode.Three), K(KeyCode.Kp3), P(PadButtonCode.RightFaceRight)]),
+        new("Choose4", "Choice 4", [K(KeyCode.Four), K(KeyCode.Kp4), P(PadButtonCode.RightFaceDown)]),
+        new("Choose5", "Choice 5", [K(KeyCode.Five), K(KeyCode.Kp5), P(PadButtonCode.LeftTrigger1)]),
+        new("Choose6", "Choice 6", [K(KeyCode.Six), K(KeyCode.Kp6), P(PadButtonCode.RightTrigger1)]),
         new("TurnLeft", "Turn a dial left", [K(KeyCode.Q), P(PadButtonCode.LeftTrigger1)]),
         new("TurnRight", "Turn a dial right", [P(PadButtonCode.RightTrigger1)]),
         new("Erase", "Erase a typed digit", [K(KeyCode.Backspace)]),

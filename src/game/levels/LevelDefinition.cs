@@ -1,5 +1,6 @@
 using QuietHands.Game.Locks;
 using QuietHands.Game.Scenes.Town;
+using QuietHands.Game.Stealth;
 
 namespace QuietHands.Game.Levels;
 
@@ -99,6 +100,16 @@ public sealed class LevelDefinition
 
     /// <summary>The house's power box can be cut with the wire cutters while it has power.</summary>
     public bool CuttablePowerBox { get; init; }
+
+    /// <summary>The security cameras in the level's houses.</summary>
+    public IReadOnlyList<CameraPlacement> SecurityCameras { get; init; } = [];
+
+    /// <summary>A camera that sees the player raises the stealth level to its last step first (police level 1), until
+    /// the level's script has chosen the police ("whichPolice"); elsewhere a camera calls police level 2 at once.</summary>
+    public bool CameraCallsStealthFirst { get; init; }
+
+    /// <summary>What the level's power switches and alarm circuit switch off.</summary>
+    public AlarmChain AlarmChain { get; init; } = AlarmChain.None;
 
     /// <summary>The alarms are beaten with the switch-lock tool and the wire cutters, and the player is told which is missing.</summary>
     public bool AlarmsCutByTools { get; init; }

@@ -28,7 +28,7 @@ public static class LockObjectInteraction
 
     private static void PowerSwitch()
     {
-        if (SavedSettings.GetInt(SaveKeys.SwitchLock) == 1) Enter(locks => locks.EnablePowerSwitchLock_1());
+        if (SavedSettings.GetInt(SaveKeys.SwitchLock) == 1) EnterSwitch(DoorLockTypes.PowerSwitchLock);
         else if (LevelData.Current.AlarmsCutByTools) MessageBars.ShowOnMain("Need SwitchLock Tool");
         else Log.Info("Need SwitchLock Tool");
     }
@@ -42,7 +42,7 @@ public static class LockObjectInteraction
             return;
         }
         if (level != null) level.CurrentDoor = type;
-        Enter(locks => locks.EnablePowerSwitchLock_1());
+        EnterSwitch(type);
     }
 
     private static void ElectricCircuit()
@@ -68,6 +68,12 @@ public static class LockObjectInteraction
         if (SavedSettings.GetInt(SaveKeys.TijoriLock) == 1) Enter(locks => locks.EnableSafeLock());
         else MessageBars.ShowOnMain("Need  Stethoscope");
     }
+
+    private static void EnterSwitch(string type) => Enter(locks =>
+    {
+        locks.CurrentPowerSwitch = type;
+        locks.EnablePowerSwitchLock_1();
+    });
 
     // Not a door: a door left over from an earlier lock must not be locked again when this one is left.
     private static void Enter(Action<LocksSript> enter)

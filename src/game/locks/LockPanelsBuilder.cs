@@ -32,10 +32,10 @@ internal static class LockPanelsBuilder
         var level1 = Level1Panel(root, out var stock, out var hintTut, out var directTut);
         return new Parts(level1, stock, hintTut, directTut,
             LeverLockPanel.Build(root),
-            Placeholder(root, "CarDoorLock_UI", "CAR DOOR"),
-            Placeholder(root, "CarDashboardLock_UI", "CAR DASHBOARD"),
-            Placeholder(root, "PowerSwitchLock_UI", "SWITCH BOX"),
-            Placeholder(root, "AlarmLock_UI", "ALARM CIRCUIT"),
+            CloseUpPanelsBuilder.Drill(root, "CarDoorLock_UI", CloseUpPanelsBuilder.CarDoor),
+            CloseUpPanelsBuilder.Circuit(root, "CarDashboardLock_UI", CloseUpPanelsBuilder.CarCircuit),
+            CloseUpPanelsBuilder.Drill(root, "PowerSwitchLock_UI", CloseUpPanelsBuilder.SwitchBox),
+            CloseUpPanelsBuilder.Circuit(root, "AlarmLock_UI", CloseUpPanelsBuilder.AlarmCircuit),
             SafeLockPanel.Build(root),
             Placeholder(root, "CameraLock_UI", "CAMERA"),
             Level1Tutorial(root),
@@ -71,7 +71,7 @@ internal static class LockPanelsBuilder
     }
 
     /// <summary>A hint control; the first-time one carries a ringed badge and a line that points the player to it.</summary>
-    private static SceneObject HintButton(Transform panel, string name, bool pointer)
+    internal static SceneObject HintButton(Transform panel, string name, bool pointer)
     {
         var rect = FlowUi.At(panel, name, UiAnchor.TopRight, new Vector2(-110f, -214f), new Vector2(160f, 56f));
         UiBuild.Button(rect, "HINT", 24f, FlowUi.Neutral).OnClick.AddListener(() => PuzzleTutorialManager.instance?.ShowRewardedVideoAd());
@@ -101,22 +101,34 @@ internal static class LockPanelsBuilder
     }
 
     /// <summary>The first-time help of the lockpicking lock; closing it marks the help as seen.</summary>
-    private static SceneObject Level1Tutorial(Transform root)
+    private static SceneObject Level1Tutorial(Transform root) =>
+        Tutorial(root, "Level1LockTutorial", "PICK THE LOCK", HowToPick, () => PuzzleTutorialManager.instance?.SetHintTutOff());
+
+    /// <summary>A help card over the close-up: a title, how to play and a button that closes it.</summary>
+    internal static SceneObject Tutorial(Transform root, string name, string title, string body, Action? closed = null)
     {
-        var panel = FlowUi.Hidden(root, "Level1LockTutorial");
+        var panel = FlowUi.Hidden(root, name);
         var card = FlowUi.CardPanel(panel.Transform, "Card", new Vector2(0f, 10f), new Vector2(720f, 290f));
-        FlowUi.Label(card.Transform, "Title", "PICK THE LOCK", UiAnchor.Top, new Vector2(0f, -40f), new Vector2(660f, 44f), 32f, FlowUi.Accent, bold: true);
-        FlowUi.Label(card.Transform, "Body", HowToPick, UiAnchor.Center, new Vector2(0f, 8f), new Vector2(640f, 130f), 23f);
+        FlowUi.Label(card.Transform, "Title", title, UiAnchor.Top, new Vector2(0f, -40f), new Vector2(660f, 44f), 32f, FlowUi.Accent, bold: true);
+        FlowUi.Label(card.Transform, "Body", body, UiAnchor.Center, new Vector2(0f, 8f), new Vector2(640f, 130f), 23f);
         var ok = FlowUi.Button(card.Transform, "Button", "GOT IT", UiAnchor.Bottom, new Vector2(0f, 46f), new Vector2(220f, 56f), FlowUi.Go, () =>
         {
             panel.Owner.SetActive(false);
-            PuzzleTutorialManager.instance?.SetHintTutOff();
+            closed?.Invoke();
         });
         FlowUi.TakesKeys(panel, ok);
         return panel.Owner;
     }
 
-    private static void Exit() => LocksSript.instance?.ExitLocks();
+    internal static void Exit() => LocksSript.instance?.ExitLocks();
+
+    internal static void Card(UiRect rect, float radius)
+    {
+        var panel = UiBuild.Panel(rect, FlowUi.Card.WithAlpha(0.82f), radius);
+        panel.BorderWidth = 2f;
+        panel.BorderColor = FlowUi.Accent.WithAlpha(0.5f);
+        panel.BlocksPointer = false;
+    }
 
     /// <summary>The fade over everything: its own canvas above the result screens.</summary>
     private static SceneObject Fader()

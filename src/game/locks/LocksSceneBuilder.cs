@@ -1,3 +1,4 @@
+using System.Numerics;
 using QuietHands.Game.Locks.Lever;
 using QuietHands.Game.Locks.TuvikToolkit;
 using QuietHands.Platform;
@@ -16,11 +17,18 @@ public static class LocksSceneBuilder
     public static LocksSript Build(SceneObject player, SceneObject? messageBar)
     {
         var ui = LockPanelsBuilder.Build();
+        var alarm = ui.AlarmLock.GetComponent<CloseUpPanel>()!;
+        var dashboard = ui.CarDashboardLock.GetComponent<CloseUpPanel>()!;
+        var switchBox = ui.PowerSwitchLock.GetComponent<CloseUpPanel>()!;
+        var carDoor = ui.CarDoorLock.GetComponent<CloseUpPanel>()!;
         new SceneObject(nameof(PuzzleTutorialManager)).AddComponent<PuzzleTutorialManager>(t =>
         {
             t.Level1LockTutorial = ui.Level1LockTutorial;
             t.Puzzle1_HintTut = ui.HintTut;
             t.Puzzle1_DirectTut = ui.DirectTut;
+            t.AlarmCircuitTutorial = alarm.Tutorial;
+            t.CarCircuitTutorial = dashboard.Tutorial;
+            t.Switchlock_HintButton = switchBox.HintButton;
         });
         // At the world's origin: the mini-games become its children and keep their templates' placement.
         return new SceneObject(nameof(LocksSript)).AddComponent<LocksSript>(c =>
@@ -40,15 +48,25 @@ public static class LocksSceneBuilder
             c.CameraLock_UI = ui.CameraLock;
             c._Level1Lock = Level1LockBuilder.BuildTemplate(ui.StockText);
             c._Level3Lock = Level3LockBuilder.BuildTemplate(ui.Lever);
-            c._CarDoorLock = Placeholder(nameof(c._CarDoorLock));
-            c._CarDashboardLock = Placeholder(nameof(c._CarDashboardLock));
-            c._PowerSwitchLock1 = Placeholder(nameof(c._PowerSwitchLock1));
-            c._PowerSwitchLock2 = Placeholder(nameof(c._PowerSwitchLock2));
-            c._AlarmCameraLock = Placeholder(nameof(c._AlarmCameraLock));
+            c._CarDoorLock = DrillLockBuilder.BuildCarDoor(carDoor);
+            c._CarDashboardLock = CircuitBoxBuilder.BuildCarCircuit(Circuit(dashboard));
+            c._PowerSwitchLock1 = DrillLockBuilder.BuildSwitchBox(switchBox);
+            c._PowerSwitchLock2 = PowerSwitchBuilder.Build(switchBox);
+            c._AlarmCameraLock = CircuitBoxBuilder.BuildAlarmCircuit(Circuit(alarm));
+            c.SparkEffect = SparkEffect();
             c._SafeLock = SafeLockBuilder.BuildTemplate(ui.Safe);
         });
     }
 
-    /// <summary>Stands in for a mini-game still to come, so its lock can be entered and left.</summary>
-    private static SceneObject Placeholder(string name) => SceneObject.CreateTemplate(name);
+    private static CircuitBoxBuilder.Panel Circuit(CloseUpPanel panel) => new(panel.Stock, panel.Choices, panel.Caption);
+
+    /// <summary>The sparks of a wrongly cut circuit, where the circuit close-ups show them.</summary>
+    private static SceneObject SparkEffect()
+    {
+        var sparks = new SceneObject("SparkEffect");
+        sparks.Transform.Position = CloseUpKit.Placement + new Vector3(0f, 0.02f, -0.04f);
+        CloseUpKit.Sparks(sparks, new Vector3(0f, 0.6f, -0.8f), spread: 80f, playOnEnable: true);
+        sparks.SetActive(false);
+        return sparks;
+    }
 }

@@ -63,6 +63,10 @@ public sealed class LocksSript : Component
     /// <summary>Sparks shown when the car circuit is cut wrongly.</summary>
     public SceneObject? SparkEffect;
 
+    /// <summary>The lock type of the power switch whose box was entered last ("PowerSwitchLock", "PowerSwitchLock-2"...):
+    /// what its throw switches off depends on it.</summary>
+    public string? CurrentPowerSwitch;
+
     /// <summary>Set from the first step of any ending until lock mode is over; mini-games hide their action buttons then.</summary>
     public bool ExitPuzzle;
 
@@ -244,7 +248,8 @@ public sealed class LocksSript : Component
         Fader.SetActive(true);
     }
 
-    private void ShowMessage(string text)
+    /// <summary>Shows the controller's message bar with <paramref name="text"/>, whether or not it was showing.</summary>
+    public void ShowMessage(string text)
     {
         if (MessageBar == null) return;
         var label = MessageBar.Transform.FirstChild?.Owner.GetComponent<UiText>();

@@ -6,19 +6,20 @@ namespace QuietHands.Game.Locks;
 /// <summary>
 /// The first-time help of the lock mini-games and their paid-by-advert hints. The lockpicking lock shows its
 /// tutorial panel the first time; later it only offers the hint button. The other mini-games write their tutorial
-/// panel into the matching field when they are enabled.
+/// panel into the matching field when they are enabled and show it the first time they open in a level.
 /// </summary>
 public sealed class PuzzleTutorialManager : Component
 {
     public const string RewardHint = "RewardHint";
 
+    /// <summary>The mini-games' numbers in <see cref="ShowAd"/> and <see cref="CurrentTutorialIndex"/>.</summary>
+    public const int Lockpicking = 0, LeverLock = 1, CarDoor = 2, CarCircuit = 3, AlarmCircuit = 4, SafeLock = 5, SwitchLock = 6,
+        Keypad = 7, ColourPuzzle = 8;
+
     public static PuzzleTutorialManager? instance;
 
     public SceneObject? Level1LockTutorial, Level3LockTutorial, CarDoorTutorial, CarCircuitTutorial, AlarmCircuitTutorial,
         SafeLockTutorial, SwitchLockTutorial, KeypadTutorial, ColourPuzzleTutorial;
-
-    /// <summary>Indices of the mini-games for <see cref="CurrentTutorialIndex"/>.</summary>
-    public const int LeverLock = 1, SafeLock = 5, Keypad = 7, ColourPuzzle = 8;
 
     /// <summary>The mini-game whose hint a rewarded video would pay for; −1 before any.</summary>
     public int CurrentTutorialIndex = -1;
@@ -27,6 +28,9 @@ public sealed class PuzzleTutorialManager : Component
     public SceneObject? Puzzle1_HintTut, Puzzle1_DirectTut;
 
     public SceneObject? Switchlock_HintButton;
+
+    /// <summary>Mini-games whose help card has been shown in this level.</summary>
+    private readonly HashSet<int> _helped = new();
 
     /// <summary>While the lockpicking tutorial shows, the pick does not follow the pointer.</summary>
     public bool Level1LockTutorialShowing => Level1LockTutorial != null && Level1LockTutorial.ActiveInHierarchy;
@@ -38,11 +42,18 @@ public sealed class PuzzleTutorialManager : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>Records the open mini-game; for the lockpicking lock (0) also shows its first-time help or the plain hint.</summary>
+    /// <summary>
+    /// Records the open mini-game. The lockpicking lock (0) shows its first-time help or the plain hint by the saved
+    /// "HintTutorial"; every other mini-game shows its help card the first time it opens in the level.
+    /// </summary>
     public void ShowAd(int index)
     {
         CurrentTutorialIndex = index;
-        if (index != 0) return;
+        if (index != 0)
+        {
+            if (_helped.Add(index)) TutorialOf(index)?.SetActive(true);
+            return;
+        }
         bool seen = SavedSettings.GetInt(SaveKeys.HintTutorial) != 0;
         Puzzle1_HintTut?.SetActive(!seen);
         Puzzle1_DirectTut?.SetActive(seen);
@@ -86,13 +97,13 @@ public sealed class PuzzleTutorialManager : Component
 
     private SceneObject? TutorialOf(int index) => index switch
     {
-        0 => Level1LockTutorial,
-        1 => Level3LockTutorial,
-        2 => CarDoorTutorial,
-        3 => CarCircuitTutorial,
-        4 => AlarmCircuitTutorial,
-        5 => SafeLockTutorial,
-        6 => SwitchLockTutorial,
+        Lockpicking => Level1LockTutorial,
+        LeverLock => Level3LockTutorial,
+        CarDoor => CarDoorTutorial,
+        CarCircuit => CarCircuitTutorial,
+        AlarmCircuit => AlarmCircuitTutorial,
+        SafeLock => SafeLockTutorial,
+        SwitchLock => SwitchLockTutorial,
         Keypad => KeypadTutorial,
         ColourPuzzle => ColourPuzzleTutorial,
         _ => null,

@@ -28,6 +28,9 @@ public sealed class SoundCaption : Component
         SetAlpha(0f);
     }
 
+    // A close-up opened again starts quiet: last time's caption is not news.
+    protected override void OnEnabled() => SetAlpha(0f);
+
     public void Show(string text, float seconds = ShowSeconds)
     {
         if (Line == null) return;

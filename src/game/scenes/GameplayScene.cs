@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuietHands.Game.Levels;
+using QuietHands.Game.Stealth;
 using QuietHands.Game.Locks;
 using QuietHands.Game.Loot;
 using QuietHands.Game.Player;
@@ -61,6 +62,7 @@ public static class GameplayScene
         LocksSceneBuilder.Build(player, flow.MessageBar);
         PanelDoorsSetup.Add(town);
         SafeSetup.Add(town);
+        SecurityCamerasSetup.Build(town);
         yield return 1f;
     }
 

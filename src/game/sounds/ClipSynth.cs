@@ -31,7 +31,7 @@ public static partial class ClipSynth
         DoorCreak(); LockClick(0); LockClick(1); PickTurn(); PickStrain(); PickBreak(); Coin(0); Coin(1); Siren(); Alarm();
         RadioChatter(0); RadioChatter(1); BustedSting(0); BustedSting(-3); MenuMusic(); TensionLoop(); UiClick(0); UiClick(1);
         DoorBell(); Drill(); Spark(); Chime(false); Chime(true); Fanfare(); BagFull(); ItemPick(); ItemDrop(); Inspect();
-        Rustle(); Clank(); CooldownTicks(); Spring();
+        Rustle(); Clank(); CooldownTicks(); Spring(); Snip(); Buzz(); DrillLoop();
     }
 
     // ---------------------------------------------------------------- impacts

@@ -1,3 +1,5 @@
+using QuietHands.Game.Scenes.Town;
+using QuietHands.Game.Stealth;
 using static QuietHands.Game.Locks.DoorRule;
 using static QuietHands.Game.Locks.DoorLockTypes;
 using static QuietHands.Game.Locks.SafeMode;
@@ -30,5 +32,7 @@ public static class Level06Sheet
         Occupants = [new(5, "HouseAI_1", OccupantArrival.WhilePlayerInsideBeforeObjective), new(5, "HouseAI_2", OccupantArrival.WhilePlayerInsideAfterObjective)],
         HidingBins = [5],
         Stealth = new() { PoliceSpawnSlot = 0, OccupantsOpenDoorsInSight = true },
+        SecurityCameras = [new(5, RoomKind.Living)],
+        CameraCallsStealthFirst = true,
     };
 }

@@ -1,3 +1,5 @@
+using QuietHands.Game.Stealth;
+using QuietHands.Game.Locks;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes.Town;
 using static QuietHands.Game.Locks.DoorRule;
@@ -30,10 +32,14 @@ public static class Level13Sheet
         Getaway = Getaway.CalmPoliceByCar,
         LocksWaitForCar = true,
         CuttablePowerBox = true,
+        // Cutting the power box's circuit puts the house's first two cameras out and spends the box.
+        AlarmChain = new(new Dictionary<string, AlarmEffect>(), Circuit: new([], ["PowerBox"], CamerasOff: 2)),
 
         Pedestrians = PedestrianRoute.Around(1, 1),
         Occupants = [new(0, "InHouseAI", OccupantArrival.ByScript, Chases: true)],
         HidingBins = [0],
         Stealth = new() { PoliceSpawnSlot = 2, OccupantsOpenDoorsInSight = true },
+        // The two cameras the power box's circuit puts out.
+        SecurityCameras = [new(0, RoomKind.Living), new(0, RoomKind.Hall)],
     };
 }

@@ -1,3 +1,4 @@
+using QuietHands.Game.Locks;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes.Town;
 using static QuietHands.Game.Locks.DoorRule;
@@ -32,6 +33,9 @@ public static class Level15Sheet
         LocksWaitForCar = true,
         CashPriceOverride = true,
         AlarmsCutByTools = true,
+        // The power switch feeds the first door's alarm, the circuit the second's.
+        AlarmChain = new(new Dictionary<string, AlarmEffect> { [DoorLockTypes.PowerSwitchLock] = new(["Door1Alarm"], ["PowerBox1"]) },
+            Circuit: new(["Door2Alarm"], ["PowerBox2"])),
 
         Pedestrians = PedestrianRoute.Around(1, 0),
         HidingBins = [2],

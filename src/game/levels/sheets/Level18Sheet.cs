@@ -1,3 +1,4 @@
+using QuietHands.Game.Locks;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes.Town;
 using static QuietHands.Game.Locks.DoorRule;
@@ -30,6 +31,13 @@ public static class Level18Sheet
 
         Getaway = Getaway.CalmPoliceByCar,
         LocksWaitForCar = true,
+        // One switch to each door's alarm.
+        AlarmChain = new(new Dictionary<string, AlarmEffect>
+        {
+            ["PowerSwitchLock-1"] = new(["door1Alarm"], []),
+            ["PowerSwitchLock-2"] = new(["door2Alarm"], []),
+            ["PowerSwitchLock-3"] = new(["door3Alarm"], []),
+        }),
 
         Pedestrians = PedestrianRoute.Around(2, 1),
         HidingBins = [4],

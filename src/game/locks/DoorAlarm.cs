@@ -1,0 +1,24 @@
+using QuietHands.Platform;
+
+namespace QuietHands.Game.Locks;
+
+/// <summary>
+/// The alarm on a door, armed until a power switch or an alarm circuit switches it off. Switched off, the door
+/// counts as safe to work (<see cref="Zarn_NormalDoor.AlarmUnlocked"/>) and the alarm's own volume stops reacting.
+/// </summary>
+public sealed class DoorAlarm : Component
+{
+    public Zarn_NormalDoor? Door;
+
+    public bool Armed = true;
+
+    public void SwitchOff()
+    {
+        if (!Armed) return;
+        Armed = false;
+        if (Door != null) Door.AlarmUnlocked = true;
+        var volume = GetComponent<BoxCollider>();
+        if (volume != null) volume.Enabled = false;
+        Log.Info($"{Owner.Name} switched off");
+    }
+}
