@@ -3,8 +3,6 @@ using QuietHands.Platform;
 
 namespace QuietHands.Game.Autoplay;
 
-public enum AutopilotOutcome { Running, Completed, Failed }
-
 /// <summary>
 /// Plays a level through the game's own input, as a player at the keyboard would: each frame it looks at the
 /// world, then presses, holds and moves controls. Its plan is a routine stepped once a frame; a routine yields
@@ -125,6 +123,3 @@ public sealed class Autopilot : IInputDriver
         Log.Info($"autopilot: level {Level} {(outcome == AutopilotOutcome.Completed ? "completed" : "failed")}: {why}");
     }
 }
-
-/// <summary>Yielded by a routine that cannot go on: the run ends as failed with the reason.</summary>
-public sealed record PilotFailure(string Reason);

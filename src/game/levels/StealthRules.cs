@@ -40,16 +40,3 @@ public sealed record StealthRules
     /// <summary>Which of the six police spawn points (and routes) the police-level-1 car takes; -1 for none.</summary>
     public int PoliceSpawnSlot { get; init; } = -1;
 }
-
-/// <summary>When the police model switches the car cool-down points on for a driving player.</summary>
-public enum CoolDownPointsOffer
-{
-    /// <summary>Whenever the police are after the player.</summary>
-    Offered,
-    /// <summary>The level's script decides about them.</summary>
-    LeftToScript,
-    /// <summary>The script decides while its own police call is on.</summary>
-    LeftToScriptWhileItsPoliceCome,
-    /// <summary>Only from police level 2 on.</summary>
-    FromPoliceLevel2,
-}

@@ -7,12 +7,6 @@ using QuietHands.Platform.UI;
 
 namespace QuietHands.Game.Progress;
 
-/// <summary>The interior objects of one level, switched on when it starts.</summary>
-public sealed class AllItemsAndInterior
-{
-    public SceneObject?[]? AllLevelsIneterior;
-}
-
 /// <summary>
 /// Prepares the level named by "LevelNumber" when the gameplay scene starts (cars, player, pick-ups, interiors,
 /// pause dialog), opens and closes its clear point on request, and holds the scene's player, cars and level tables

@@ -485,15 +485,6 @@ public sealed class World
     }
 }
 
-/// <summary>An engine service stepped by the world: physics, tweens, navigation, audio.</summary>
-public interface IWorldSystem : IDisposable
-{
-    /// <summary>Lower runs first.</summary>
-    int Order { get; }
-    void PhysicsStep(float fixedDeltaTime);
-    void Frame(float deltaTime);
-}
-
 /// <summary>Objects created together that wake together.</summary>
 internal sealed class ObjectBatch
 {

@@ -1,12 +1,5 @@
 namespace QuietHands.Platform;
 
-/// <summary>What a stored value is; <see cref="Null"/> is a row with no value (from another tool or a hand edit),
-/// which every reader takes as absent.</summary>
-public enum SettingKind { Int, Float, Text, Null }
-
-/// <summary>One stored value, as listed by <see cref="ISettingsStore.Entries"/>.</summary>
-public readonly record struct SettingEntry(string Key, SettingKind Kind, string Value);
-
 /// <summary>
 /// The saved-settings store: a flat map from a text key to one integer, float or text value.
 /// Writes go through at once. Reading an absent key, or a key that holds another kind,

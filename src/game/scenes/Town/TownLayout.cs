@@ -3,41 +3,6 @@ using QuietHands.Platform;
 
 namespace QuietHands.Game.Scenes.Town;
 
-/// <summary>A position on the ground and a heading (yaw in degrees, 0 facing +z, positive turning right).</summary>
-public readonly record struct Pose(Vector3 Position, float Yaw)
-{
-    public Quaternion Rotation => MathUtil.FromEuler(0f, Yaw, 0f);
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-}
-
-/// <summary>
-/// A plot beside a street. Its own frame has the origin in the middle of the street edge at ground level, +x along
-/// the street and +z away from it, so a house plan's front (z = 0) faces the street when placed in it.
-/// </summary>
-public sealed record Lot(string Name, Vector3 Origin, float Yaw, float Width, float Depth)
-{
-    public Quaternion Rotation => MathUtil.FromEuler(0f, Yaw, 0f);
-    public Vector3 ToWorld(Vector3 local) => Origin + Vector3.Transform(local, Rotation);
-    public Vector3 ToWorld(float x, float y, float z) => ToWorld(new Vector3(x, y, z));
-}
-
-/// <summary>Where one of the enterable houses stands: its plan, its plot and how far it sits back from the street.</summary>
-public sealed record HouseSite(int Index, HousePlan Plan, Lot Lot, float Setback = 6f)
-{
-    /// <summary>The one outside door that stands open when the town is built (so the first levels can be walked in); null keeps all shut.</summary>
-    public DoorKind? OpenDoor { get; init; }
-
-    /// <summary>The house frame's origin (front-left corner of the footprint, at ground level) in the world.</summary>
-    public Vector3 Origin => Lot.ToWorld(-Plan.Width * 0.5f, 0f, Setback);
-
-    /// <summary>A point of the house frame in the world.</summary>
-    public Vector3 ToWorld(Vector2 housePoint, float y) => Lot.ToWorld(housePoint.X - Plan.Width * 0.5f, y, housePoint.Y + Setback);
-
-    /// <summary>The house frame's x of a house point, as the lot's x.</summary>
-    public float LotX(float houseX) => houseX - Plan.Width * 0.5f;
-}
-
 /// <summary>
 /// The street plan of the town, in metres with +x east and +z north. Four north-south avenues and three east-west
 /// streets make a grid of six blocks; the outer avenues and streets form the ring road (the long loop of the car

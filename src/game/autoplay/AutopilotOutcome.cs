@@ -1,0 +1,3 @@
+namespace QuietHands.Game.Autoplay;
+
+public enum AutopilotOutcome { Running, Completed, Failed }
