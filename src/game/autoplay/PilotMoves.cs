@@ -286,7 +286,7 @@ public sealed class PilotMoves
         return door != null && door.TypeOfSafe == SafeMode.Open && !door.isOpen && !door.performing ? door : null;
     }
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+    internal static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     private static string Format(Vector3 v) => FormattableString.Invariant($"({v.X:0.0}, {v.Y:0.0}, {v.Z:0.0})");
 }

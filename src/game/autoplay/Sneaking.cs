@@ -29,7 +29,7 @@ public sealed class Sneaking
     /// <summary>Remembers a spot the thief stood on unseen (a metre apart at most every call), to fall back to.</summary>
     public void Passed(Vector3 feet)
     {
-        if (_trailCount > 0 && Flat(_trail[(_trailCount - 1) % _trail.Length] - feet).Length() < 1f) return;
+        if (_trailCount > 0 && PilotMoves.Flat(_trail[(_trailCount - 1) % _trail.Length] - feet).Length() < 1f) return;
         _trail[_trailCount % _trail.Length] = feet;
         _trailCount++;
     }
@@ -83,7 +83,7 @@ public sealed class Sneaking
         for (int k = 1; k <= n; k++)
         {
             var spot = _trail[(_trailCount - k) % _trail.Length];
-            if (Flat(spot - PilotMoves.Feet).Length() > 0.8f && AwayFrom(watcher, spot) && ResidentWatch.Watcher(occupants, spot) == null) return spot;
+            if (PilotMoves.Flat(spot - PilotMoves.Feet).Length() > 0.8f && AwayFrom(watcher, spot) && ResidentWatch.Watcher(occupants, spot) == null) return spot;
         }
         return null;
     }
@@ -92,7 +92,7 @@ public sealed class Sneaking
     private static bool AwayFrom(AICharacterControl watcher, Vector3 spot)
     {
         var at = watcher.Transform.Position;
-        return Flat(spot - at).Length() >= Flat(PilotMoves.Feet - at).Length();
+        return PilotMoves.Flat(spot - at).Length() >= PilotMoves.Flat(PilotMoves.Feet - at).Length();
     }
 
     /// <summary>The hiding place nearest by a walk that does not pass the watcher, with the spot in front of it to stand on.</summary>
@@ -133,12 +133,10 @@ public sealed class Sneaking
     /// <summary>The straight walk to <paramref name="spot"/> comes within arm's length of the watcher.</summary>
     private static bool PassesBy(AICharacterControl watcher, Vector3 spot)
     {
-        var a = Flat(PilotMoves.Feet);
-        var ab = Flat(spot) - a;
-        var ap = Flat(watcher.Transform.Position) - a;
+        var a = PilotMoves.Flat(PilotMoves.Feet);
+        var ab = PilotMoves.Flat(spot) - a;
+        var ap = PilotMoves.Flat(watcher.Transform.Position) - a;
         float t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector3.Dot(ap, ab) / ab.LengthSquared(), 0f, 1f);
         return (ap - ab * t).Length() < ResidentWatch.Elbow;
     }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }
