@@ -131,12 +131,25 @@ public sealed class HeistRoute
         yield return ClimbThrough(house, house.BreakInWindows[0], inwards: true);
     }
 
+    /// <summary>Out by the nearest way: an open outside door or a window, whichever is the shorter walk (and so the
+    /// shorter time in an occupant's house).</summary>
     public IEnumerable<object?> LeaveHouse(HouseInfo house)
     {
         var open = OutsideDoors(house).FirstOrDefault(d => d.TypeOfSafe == SafeMode.Open);
-        if (open != null) yield return ThroughDoor(open, house, inwards: false);
-        else if (house.BreakInWindows.Count > 0) yield return ClimbThrough(house, house.BreakInWindows[0], inwards: false);
+        var window = house.BreakInWindows.OrderBy(w => WalkLength(w.Inside.Transform.Position)).FirstOrDefault();
+        if (open != null && (window == null || WalkLength(Doorway(open).Centre) <= WalkLength(window.Inside.Transform.Position)))
+            yield return ThroughDoor(open, house, inwards: false);
+        else if (window != null) yield return ClimbThrough(house, window, inwards: false);
         else yield return new PilotFailure($"no way out of {house.Name}");
+    }
+
+    private static float WalkLength(Vector3 to)
+    {
+        var mesh = NavigationSystem.Of(World.Current).Mesh!;
+        var path = new NavPath();
+        if (!mesh.SamplePosition(to, 1.5f, out var hit) || mesh.CalculatePath(PilotMoves.Feet, hit.Position, path) == NavPathStatus.Invalid)
+            return float.MaxValue;
+        return path.Length;
     }
 
     private IEnumerable<object?> ThroughDoor(Zarn_NormalDoor door, HouseInfo house, bool inwards)

@@ -17,11 +17,19 @@ public sealed class PilotMoves
     private const float StuckCheckSeconds = 1.5f;
     private const float StuckDistance = 0.25f;
     private const int MaxStuck = 6;
+    /// <summary>How far ahead the walk looks for an occupant's view: a couple of strides.</summary>
+    private const float LookAhead = 2.5f;
 
     private readonly Autopilot _pilot;
     private readonly NavPath _path = new();
 
-    public PilotMoves(Autopilot pilot) => _pilot = pilot;
+    public PilotMoves(Autopilot pilot)
+    {
+        _pilot = pilot;
+        _sneaking = new Sneaking(this);
+    }
+
+    private readonly Sneaking _sneaking;
 
     internal PilotControls Hands => _pilot.Pilot;
 
@@ -126,9 +134,10 @@ public sealed class PilotMoves
 
     /// <summary>
     /// Walks to a point on the ground along the walkable graph. A shut door in the way is opened with the interact
-    /// control and waited for; when the walk stalls the pilot backs off a step and finds the way again.
+    /// control and waited for; when the walk stalls the pilot backs off a step and finds the way again. With
+    /// <paramref name="sneak"/>, an occupant about who would see the way ahead is waited out first.
     /// </summary>
-    public IEnumerable<object?> WalkTo(Vector3 targetFeet, float arrive = 0.45f, float maxSeconds = 90f, string? what = null)
+    public IEnumerable<object?> WalkTo(Vector3 targetFeet, float arrive = 0.45f, float maxSeconds = 90f, string? what = null, bool sneak = true)
     {
         what ??= Format(targetFeet);
         _pilot.Status = $"walking to {what}";
@@ -146,6 +155,8 @@ public sealed class PilotMoves
                 }
                 var corners = _path.Corners.ToArray();
                 var doors = World.Current.FindObjectsOfType<Zarn_NormalDoor>();
+                var occupants = sneak ? ResidentWatch.About().ToArray() : [];
+                float lookAgain = GameTime.Time + 1f;
                 int corner = 1;
                 float checkAt = GameTime.Time + StuckCheckSeconds;
                 var lastCheck = Feet;
@@ -158,6 +169,24 @@ public sealed class PilotMoves
                     }
                     while (corner < corners.Length - 1 && Flat(corners[corner] - Feet).Length() < 0.35f) corner++;
                     var next = corners[Math.Min(corner, corners.Length - 1)];
+                    if (sneak && GameTime.Time > lookAgain)
+                    {
+                        // Occupants come about as their house's interior shows, on the way in.
+                        occupants = ResidentWatch.About().ToArray();
+                        lookAgain = GameTime.Time + 1f;
+                    }
+                    if (occupants.Length > 0)
+                    {
+                        if (ResidentWatch.WatcherOnWay(occupants, Feet, corners.AsSpan(Math.Min(corner, corners.Length - 1)), LookAhead) is { } watcher)
+                        {
+                            Hands.SetAxis("Vertical", 0f);
+                            yield return _sneaking.WaitOut(watcher, targetFeet);
+                            _pilot.Status = $"walking to {what}";
+                            end = MathF.Max(end, GameTime.Time + 30f);
+                            break;
+                        }
+                        _sneaking.Passed(Feet);
+                    }
                     // The walkable graph takes doorways as open; a leaf swung open into the way is walked round.
                     var to = Flat((LeafInTheWay(doors, Feet, next) ?? next) - Feet);
                     TurnTowards(MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg, 0f);
@@ -272,7 +301,7 @@ public sealed class PilotMoves
         return door != null && door.TypeOfSafe == SafeMode.Open && !door.isOpen && !door.performing ? door : null;
     }
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+    internal static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     private static string Format(Vector3 v) => FormattableString.Invariant($"({v.X:0.0}, {v.Y:0.0}, {v.Z:0.0})");
 }
