@@ -1,16 +1,18 @@
+using QuietHands.Game.Menus;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes;
 using QuietHands.Platform;
 
 namespace QuietHands.Game;
 
-/// <summary>The game on an engine: registers the scenes and opens the first one (or a level directly).</summary>
+/// <summary>The game on an engine: hands the interface its menu keys, registers the scenes and opens the first one (or a level directly).</summary>
 public static class GameSession
 {
     /// <summary>Registers the scenes and builds the opening scene: the splash, "Gameplay" for <paramref name="level"/> (1-based),
     /// or the scene named by <paramref name="scene"/>.</summary>
     public static void Start(Engine engine, int? level = null, string? scene = null)
     {
+        MenuKeys.Install(engine.World);
         GameScenes.Register(engine.Scenes);
         if (scene != null) engine.Scenes.LoadNow(scene);
         else if (level is int n)

@@ -29,10 +29,21 @@ public class InputBindingsTests : IDisposable
         Assert.Equal("Escape, P, Pad Start", Names(b.Button("Pause")!));
         Assert.Equal("Mouse Left, Pad RB", Names(b.Button("Fire1")!));
         Assert.Equal("A/D, Left/Right, Pad LeftX", string.Join(", ", b.Axis("Horizontal")!.Parts));
-        // A key drives at most one of the movement, lean and interaction controls.
-        var keys = b.Buttons.Where(x => !x.Name.StartsWith("Weapon") && x.Name is not ("Fire1" or "Fire2"))
-            .SelectMany(x => x.Controls).Concat(b.Axes.SelectMany(a => a.Parts.SelectMany(p => p.Negative is { } n ? [n, p.Positive] : new[] { p.Positive })))
+        Assert.Equal("Enter, KpEnter, Pad A", Names(b.Button("MenuSubmit")!));
+        Assert.Equal("Escape, Pad B", Names(b.Button("MenuBack")!));
+        // A key drives at most one of the movement, lean and interaction controls, and at most one of the menu
+        // controls (menus take their keys only while one is up, so the two sets may share).
+        AssertNoKeyClash(b, menus: false);
+        AssertNoKeyClash(b, menus: true);
+    }
+
+    private static void AssertNoKeyClash(InputBindings b, bool menus)
+    {
+        bool Included(string name) => name.StartsWith("Menu") == menus && !name.StartsWith("Weapon") && name is not ("Fire1" or "Fire2");
+        var keys = b.Buttons.Where(x => Included(x.Name)).SelectMany(x => x.Controls)
+            .Concat(b.Axes.Where(a => Included(a.Name)).SelectMany(a => a.Parts.SelectMany(p => p.Negative is { } n ? [n, p.Positive] : new[] { p.Positive })))
             .Where(c => c.Device == ControlDevice.Key).ToList();
+        Assert.NotEmpty(keys);
         Assert.Equal(keys.Count, keys.Distinct().Count());
     }
 

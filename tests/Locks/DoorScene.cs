@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuietHands.Game;
+using QuietHands.Game.Autoplay;
 using QuietHands.Game.Locks;
 using QuietHands.Game.Player;
 using QuietHands.Game.Progress;
@@ -100,11 +101,23 @@ internal sealed class DoorScene : IDisposable
         return locks;
     }
 
-    /// <summary>Presses the interact control for one frame.</summary>
+    /// <summary>Presses the interact control for one frame, after reading away any tutorial card (which takes the key while it shows).</summary>
     public void Interact()
     {
+        CloseCards();
         Host.Input.Tap("Interact");
         Host.Step();
+    }
+
+    /// <summary>Chooses the button of each tutorial card that shows, as a player does before going on.</summary>
+    public void CloseCards()
+    {
+        for (int i = 0; i < 10 && PanelReflex.ShowingCard() != null; i++)
+        {
+            Host.Input.Tap("MenuSubmit");
+            Host.Step(2);
+        }
+        Assert.Null(PanelReflex.ShowingCard());
     }
 
     public void Dispose()

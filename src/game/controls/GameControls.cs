@@ -36,6 +36,11 @@ public static class GameControls
         new("WeaponReload", "Reload", [K(KeyCode.R)]),
         new("WeaponAttachment", "Weapon attachment", [K(KeyCode.T)]),
         new("FireMode", "Fire mode", [K(KeyCode.V)]),
+        // Menus: read only while a card, panel or menu is up, so they may share keys with play.
+        new("MenuSubmit", "Choose in a menu", [K(KeyCode.Enter), K(KeyCode.KpEnter), P(PadButtonCode.RightFaceDown)]),
+        new("MenuBack", "Back out of a menu", [K(KeyCode.Escape), P(PadButtonCode.RightFaceRight)]),
+        new("MenuNext", "Next in a menu", [K(KeyCode.Tab)]),
+        new("MenuReverse", "Held with next: previous in a menu", [K(KeyCode.LeftShift), K(KeyCode.RightShift)]),
     ],
     [
         new("Horizontal", "Move left / right, turn a lock", [Pair(K(KeyCode.A), K(KeyCode.D)), Pair(K(KeyCode.Left), K(KeyCode.Right)), One(InputControl.PadAxis(PadAxisCode.LeftX))]),
@@ -44,5 +49,7 @@ public static class GameControls
         new("RightTrigger", "Lean right", [One(K(KeyCode.X)), One(InputControl.PadAxis(PadAxisCode.RightTrigger))]),
         new("DpadX", "Weapon pad left / right", [Pair(P(PadButtonCode.LeftFaceLeft), P(PadButtonCode.LeftFaceRight))]),
         new("DpadY", "Weapon pad down / up", [Pair(P(PadButtonCode.LeftFaceDown), P(PadButtonCode.LeftFaceUp))]),
+        new("MenuX", "Move in a menu left / right", [Pair(K(KeyCode.Left), K(KeyCode.Right)), Pair(P(PadButtonCode.LeftFaceLeft), P(PadButtonCode.LeftFaceRight)), One(InputControl.PadAxis(PadAxisCode.LeftX))]),
+        new("MenuY", "Move in a menu down / up", [Pair(K(KeyCode.Down), K(KeyCode.Up)), Pair(P(PadButtonCode.LeftFaceDown), P(PadButtonCode.LeftFaceUp)), One(InputControl.PadAxis(PadAxisCode.LeftY, inverted: true))]),
     ]);
 }

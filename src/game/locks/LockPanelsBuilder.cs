@@ -64,7 +64,9 @@ internal static class LockPanelsBuilder
         var turnButton = UiBuild.Button(turn, "TURN", 34f, FlowUi.Go, controlName: "Horizontal");
         turnButton.ControlAxis = 1f;
 
-        FlowUi.Button(panel.Transform, "ExitButton", "EXIT", UiAnchor.TopRight, new Vector2(-110f, -140f), new Vector2(160f, 60f), FlowUi.Danger, Exit);
+        var exit = FlowUi.Button(panel.Transform, "ExitButton", "EXIT", UiAnchor.TopRight, new Vector2(-110f, -140f), new Vector2(160f, 60f), FlowUi.Danger, Exit);
+        // The arrows turn the lock here, as A and D do; the focus moves with Tab.
+        FlowUi.TakesKeys(panel, turnButton, back: exit).DirectionalMoves = false;
         directTut = HintButton(panel.Transform, "Puzzle1_DirectTut", pointer: false);
         hintTut = HintButton(panel.Transform, "Puzzle1_HintTut", pointer: true);
         return panel.Owner;
@@ -95,7 +97,8 @@ internal static class LockPanelsBuilder
         var card = FlowUi.CardPanel(panel.Transform, "Card", new Vector2(0f, 20f), new Vector2(640f, 220f));
         FlowUi.Label(card.Transform, "Title", title, UiAnchor.Top, new Vector2(0f, -40f), new Vector2(580f, 44f), 32f, FlowUi.Accent, bold: true);
         FlowUi.Label(card.Transform, "Text", PlaceholderText, UiAnchor.Center, new Vector2(0f, 4f), new Vector2(580f, 40f), 26f);
-        FlowUi.Button(card.Transform, "ExitButton", "EXIT", UiAnchor.Bottom, new Vector2(0f, 44f), new Vector2(200f, 56f), FlowUi.Danger, Exit);
+        var exit = FlowUi.Button(card.Transform, "ExitButton", "EXIT", UiAnchor.Bottom, new Vector2(0f, 44f), new Vector2(200f, 56f), FlowUi.Danger, Exit);
+        FlowUi.TakesKeys(panel, exit, back: exit);
         return panel.Owner;
     }
 
@@ -106,11 +109,12 @@ internal static class LockPanelsBuilder
         var card = FlowUi.CardPanel(panel.Transform, "Card", new Vector2(0f, 10f), new Vector2(720f, 290f));
         FlowUi.Label(card.Transform, "Title", "PICK THE LOCK", UiAnchor.Top, new Vector2(0f, -40f), new Vector2(660f, 44f), 32f, FlowUi.Accent, bold: true);
         FlowUi.Label(card.Transform, "Body", HowToPick, UiAnchor.Center, new Vector2(0f, 8f), new Vector2(640f, 130f), 23f);
-        FlowUi.Button(card.Transform, "Button", "GOT IT", UiAnchor.Bottom, new Vector2(0f, 46f), new Vector2(220f, 56f), FlowUi.Go, () =>
+        var ok = FlowUi.Button(card.Transform, "Button", "GOT IT", UiAnchor.Bottom, new Vector2(0f, 46f), new Vector2(220f, 56f), FlowUi.Go, () =>
         {
             panel.Owner.SetActive(false);
             PuzzleTutorialManager.instance?.SetHintTutOff();
         });
+        FlowUi.TakesKeys(panel, ok);
         return panel.Owner;
     }
 

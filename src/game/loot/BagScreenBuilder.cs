@@ -33,7 +33,7 @@ internal static class BagScreenBuilder
         panel.Owner.AddComponent<FreeCursorWhileShown>();
         FlowUi.Backdrop(panel.Transform, "Backdrop", FlowUi.Dim);
         var card = FlowUi.CardPanel(panel.Transform, "Card", Vector2.Zero, new Vector2(CardWidth, CardHeight)).Transform;
-        Header(card, call);
+        var close = Header(card, call);
 
         // Loot: the stage on the left, the details beside it.
         Caption(card, "LootCaption", "LOOT", new Vector2(-370f, 140f));
@@ -55,6 +55,7 @@ internal static class BagScreenBuilder
         var weight = DetailRow(card, "Weight", -17f, FlowUi.Text);
         var quantity = DetailRow(card, "Count", -61f, FlowUi.Text);
         var drop = HiddenButton(card, "DropButton", "DROP", new Vector2(85f, -125f), 260f, FlowUi.Danger, call, nameof(InventryManager.DropItemFromInventry));
+        FlowUi.TakesKeys(panel, drop, back: close);
         var load = HiddenButton(card, "LoadButton", "LOAD", new Vector2(85f, -187f), 260f, FlowUi.Go, call, nameof(InventryManager.LoadItemIntoCar));
 
         UiBuild.Panel(FlowUi.At(card, "Divider", UiAnchor.Center, new Vector2(250f, -40f), new Vector2(2f, 360f)), FlowUi.Muted.WithAlpha(0.25f))
@@ -65,16 +66,17 @@ internal static class BagScreenBuilder
             drop, load, tools.List, tools.Name, tools.Previous, tools.Next, tools.Equip, tools.UnEquip);
     }
 
-    private static void Header(Transform card, Action<string> call)
+    private static UiButton Header(Transform card, Action<string> call)
     {
         UiBuild.Image(FlowUi.At(card, "BagIcon", UiAnchor.TopLeft, new Vector2(52f, -44f), new Vector2(40f, 40f)), SpriteIcons.Bag, FlowUi.Accent);
         FlowUi.Label(card, "Title", "BAG", UiAnchor.TopLeft, new Vector2(165f, -44f), new Vector2(160f, 40f), 30f, FlowUi.Accent, TextAlign.MiddleLeft, bold: true);
-        FlowUi.Label(card, "Hint", "Tab closes the bag", UiAnchor.Top, new Vector2(0f, -44f), new Vector2(400f, 30f), 18f, FlowUi.Muted);
+        FlowUi.Label(card, "Hint", "Tab or Esc closes the bag", UiAnchor.Top, new Vector2(0f, -44f), new Vector2(400f, 30f), 18f, FlowUi.Muted);
         var close = UiBuild.Button(FlowUi.At(card, "CloseButton", UiAnchor.TopRight, new Vector2(-46f, -44f), new Vector2(52f, 52f)), "", color: FlowUi.Neutral);
         UiBuild.Image(FlowUi.At(close.Transform, "Icon", UiAnchor.Center, Vector2.Zero, new Vector2(26f, 26f)), SpriteIcons.Close, FlowUi.Text);
         close.OnClick.AddListener(() => call(nameof(InventryManager.BagInventry)));
         UiBuild.Panel(FlowUi.At(card, "Rule", UiAnchor.Top, new Vector2(0f, -84f), new Vector2(CardWidth - 60f, 2f)), FlowUi.Muted.WithAlpha(0.25f))
             .BlocksPointer = false;
+        return close;
     }
 
     private sealed record ToolParts(SceneObject List, SceneObject[] Models, UiText Name, UiButton Previous, UiButton Next, UiButton Equip, UiButton UnEquip);

@@ -39,6 +39,8 @@ internal static class CompleteScreenBuilder
         var restart = EndButton(card, RestartButton, "RESTART", -150f, FlowUi.Warn, () => flow.Pause.LoadScene(Zarn_PauseManager.RestartRequest));
         var next = EndButton(card, "NextBtn", "NEXT LEVEL", 150f, FlowUi.Go, () => flow.Pause.Next(Zarn_PauseManager.MenuRequest));
         var home = EndButton(card, "HomeBtn", "MAIN MENU", 150f, FlowUi.Neutral, () => flow.Pause.LoadScene(Zarn_PauseManager.MenuRequest));
+        // The focus waits for the end buttons; the summary points it at the one that goes on.
+        FlowUi.TakesKeys(screen, next.GetComponent<UiButton>());
         screen.Owner.AddComponent<LevelCompleteSummary>(s =>
         {
             s.RestartBtn = restart;

@@ -14,6 +14,8 @@ internal static class FailedScreenBuilder
     public static SceneObject Build(Transform canvas, string name, bool stayAfterBusted)
     {
         var screen = FlowUi.Hidden(canvas, name);
+        // No buttons: the screen runs its course, but it holds the keys so play behind it stays still.
+        FlowUi.TakesKeys(screen, null);
 
         var background = UiBuild.Stretched(screen.Transform, "BlackBG");
         UiBuild.Panel(background, new UiColor(0.07f, 0.02f, 0.025f, 0.9f));

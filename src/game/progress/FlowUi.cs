@@ -57,6 +57,17 @@ internal static class FlowUi
         return button;
     }
 
+    /// <summary>
+    /// Makes <paramref name="panel"/> a screen the keyboard and gamepad drive while it is the top one: the focus starts
+    /// on <paramref name="first"/> and the back key presses <paramref name="back"/> (with none, it does nothing there).
+    /// </summary>
+    public static UiFocusPanel TakesKeys(UiRect panel, UiWidget? first, UiButton? back = null) =>
+        panel.Owner.AddComponent<UiFocusPanel>(p =>
+        {
+            p.DefaultSelection = first;
+            p.CancelButton = back;
+        });
+
     /// <summary>A new switched-off object stretched over its parent.</summary>
     public static UiRect Hidden(Transform parent, string name)
     {

@@ -1,5 +1,6 @@
 using QuietHands.Game.Levels;
 using QuietHands.Platform;
+using QuietHands.Platform.UI;
 
 namespace QuietHands.Game.Progress;
 
@@ -37,7 +38,10 @@ public sealed class LevelCompleteSummary : Component
     /// <summary>The closing buttons: home instead of next on the last level, and restart.</summary>
     internal void ShowButtons()
     {
-        (LevelData.Level == Level.Last ? HomeBtn : NextBtn)?.SetActive(true);
+        var onward = LevelData.Level == Level.Last ? HomeBtn : NextBtn;
+        onward?.SetActive(true);
         RestartBtn?.SetActive(true);
+        var keys = GetComponent<UiFocusPanel>();
+        if (keys != null) keys.DefaultSelection = onward?.GetComponent<UiButton>();
     }
 }

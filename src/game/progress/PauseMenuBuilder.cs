@@ -25,7 +25,8 @@ internal static class PauseMenuBuilder
         for (int n = 0; n < pages.Length; n++) pages[n] = Briefing(dialog.Transform, n);
 
         var buttons = card.Transform;
-        FlowUi.Button(buttons, "Resume", "RESUME", UiAnchor.Center, new Vector2(0f, -10f), new Vector2(320f, 60f), FlowUi.Go, () => flow.Pause.UnPause());
+        var resume = FlowUi.Button(buttons, "Resume", "RESUME", UiAnchor.Center, new Vector2(0f, -10f), new Vector2(320f, 60f), FlowUi.Go, () => flow.Pause.UnPause());
+        FlowUi.TakesKeys(menu, resume, back: resume);
         FlowUi.Button(buttons, "Restart", "RESTART", UiAnchor.Center, new Vector2(0f, -82f), new Vector2(320f, 60f), FlowUi.Warn,
             () => flow.Pause.LoadScene(Zarn_PauseManager.RestartRequest));
         FlowUi.Button(buttons, "Menu", "MAIN MENU", UiAnchor.Center, new Vector2(0f, -154f), new Vector2(320f, 60f), FlowUi.Neutral,

@@ -45,11 +45,13 @@ internal static class TutorialPanelsBuilder
         FlowUi.Label(card.Transform, "Title", title, UiAnchor.Top, new Vector2(0f, -38f), new Vector2(660f, 40f), 30f, FlowUi.Accent, bold: true);
         var text = FlowUi.Label(card.Transform, "Body", body, UiAnchor.Center, new Vector2(0f, 4f), new Vector2(640f, 110f), 23f);
         text.Owner.AddComponent<TyperWriter>(t => t.txt = text);
-        FlowUi.Button(card.Transform, "Button", button, UiAnchor.Bottom, new Vector2(0f, 44f), new Vector2(220f, 56f), FlowUi.Go, () =>
+        var ok = FlowUi.Button(card.Transform, "Button", button, UiAnchor.Bottom, new Vector2(0f, 44f), new Vector2(220f, 56f), FlowUi.Go, () =>
         {
             panel.Owner.SetActive(false);
             onClose?.Invoke();
         });
+        // A card is read and acknowledged: there is nothing to back out of.
+        FlowUi.TakesKeys(panel, ok);
         return panel.Owner;
     }
 }

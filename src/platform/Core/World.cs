@@ -22,6 +22,7 @@ public sealed class World
     private readonly List<Component> _destroyComponents = new();
     private readonly List<(object Target, double Due)> _delayedDestroys = new();
     private readonly List<IWorldSystem> _systems = new();
+    private readonly List<IEarlyFrameSystem> _early = new();
     private bool _anyDestroyed;
 
     public World()
@@ -76,6 +77,7 @@ public sealed class World
     public void Tick(float realSeconds)
     {
         int steps = Clock.BeginFrame(realSeconds);
+        RunEarlySystems();
         RunPendingStarts();
         for (int s = 0; s < steps; s++) PhysicsStep();
         RunPendingStarts();
@@ -92,6 +94,15 @@ public sealed class World
         Sequences.StepEndOfFrame();
         FlushDestroys();
         Scenes.ProcessRequests();
+    }
+
+    // A snapshot: a button pressed from the keyboard may bring in a service (a tween) while these run.
+    private void RunEarlySystems()
+    {
+        _early.Clear();
+        foreach (var system in _systems)
+            if (system is IEarlyFrameSystem early) _early.Add(early);
+        foreach (var early in _early) early.EarlyFrame(Clock.UnscaledDeltaTime);
     }
 
     private void PhysicsStep()

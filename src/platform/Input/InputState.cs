@@ -65,6 +65,12 @@ public sealed class InputState
     public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out var b) && b.Up;
     public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
 
+    /// <summary>Uses up this frame's press of <paramref name="name"/>: <see cref="GetButtonDown"/> reads false for the rest of the frame.</summary>
+    public void ConsumeDown(string name)
+    {
+        if (_buttons.TryGetValue(name, out var b)) b.Down = false;
+    }
+
     /// <summary>Turns what was set since the last frame into this frame's edges.</summary>
     public void BeginFrame()
     {

@@ -89,6 +89,20 @@ public sealed class UiSlider : UiWidget, IUiPointerHandler
     void IUiPointerHandler.PointerReleased(UiSystem ui, bool over) { }
     void IUiPointerHandler.PointerCancelled(UiSystem ui) { }
 
+    /// <summary>
+    /// Moves the value one step (a share of the range, or one for whole numbers) towards a window direction
+    /// (x right, y down); false when the direction runs across the slider.
+    /// </summary>
+    internal bool StepToward(Vector2 windowDirection, float stepsPerRange)
+    {
+        float along = Vertical ? -windowDirection.Y : windowDirection.X;
+        if (along == 0f) return false;
+        float step = WholeNumbers ? 1f : MathF.Abs(MaxValue - MinValue) / stepsPerRange;
+        bool up = (along > 0f) != Reversed;
+        Value += (up == MaxValue >= MinValue ? 1f : -1f) * step;
+        return true;
+    }
+
     private void Follow(Vector2 pointer)
     {
         if (!ScreenToLocal(pointer, out var local)) return;

@@ -5,17 +5,20 @@ namespace QuietHands.Platform.UI;
 /// <summary>
 /// Lays out every enabled canvas once per frame and routes the pointer of <see cref="GameInput"/> to the top-most
 /// widget under it: canvases by sort order, then hierarchy order (later siblings and children on top). Only the
-/// widget under a press gets it; a click is a press and a release over the same widget. Works without a window,
-/// so tests press buttons by setting the pointer.
+/// widget under a press gets it; a click is a press and a release over the same widget. The top-most
+/// <see cref="UiFocusPanel"/> also has a focused widget driven by the keys named in <see cref="Navigation"/>.
+/// Works without a window, so tests press buttons by setting the pointer or the keys.
 /// </summary>
-public sealed class UiSystem : IWorldSystem
+public sealed class UiSystem : IWorldSystem, IEarlyFrameSystem
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<UiWidget> _drawList = new();
     private UiWidget? _pressed;
+    private readonly UiFocus _focus;
+    private Vector2 _lastPointer = new(float.NaN);
 
-    private UiSystem() { }
+    private UiSystem() => _focus = new UiFocus(this);
 
     public static UiSystem Of(World world) => world.GetOrAddSystem(static _ => new UiSystem());
 
@@ -36,6 +39,24 @@ public sealed class UiSystem : IWorldSystem
     /// <summary>The input the pointer pass reads and on-screen controls write: the game's.</summary>
     public InputState Input => GameInput.State;
 
+    /// <summary>The game's names of the keys that drive a focused panel; none, and panels are for the pointer only.</summary>
+    public UiNavigationActions? Navigation { get; set; }
+
+    /// <summary>The top-most focus panel showing at the last layout; while there is one, it has the keys it is driven by.</summary>
+    public UiFocusPanel? FocusPanel => _focus.Top;
+
+    /// <summary>The focused button or slider of <see cref="FocusPanel"/>, if any.</summary>
+    public UiWidget? Focused => _focus.Focused;
+
+    /// <summary>Widgets of <see cref="FocusPanel"/> the focus can move to, as of the last layout.</summary>
+    public IReadOnlyList<UiWidget> Focusable => _focus.Selectables;
+
+    /// <summary>Index in <see cref="DrawList"/> after which the focus frame is drawn (over the focused widget and its children); -1 for none.</summary>
+    internal int FocusFrameAfter { get; private set; } = -1;
+
+    /// <summary>Moves the focus to <paramref name="widget"/>; false when it is not a selectable widget of the top panel.</summary>
+    public bool SetFocus(UiWidget widget) => _focus.TrySet(widget);
+
     internal void Add(Canvas canvas)
     {
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
@@ -44,6 +65,8 @@ public sealed class UiSystem : IWorldSystem
     internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
 
     public void PhysicsStep(float fixedDeltaTime) { }
+
+    public void EarlyFrame(float unscaledDeltaTime) => _focus.TakeKeys(Input, Navigation, unscaledDeltaTime);
 
     public void Frame(float deltaTime)
     {
@@ -59,18 +82,33 @@ public sealed class UiSystem : IWorldSystem
     {
         SortCanvases();
         _drawList.Clear();
+        _focus.BeginLayout();
         foreach (var canvas in _sorted)
         {
             canvas.Fit(screen);
-            var state = new Inherited(1f, true, true);
-            VisitObject(canvas.Owner, canvas, canvas.Box, Matrix3x2.Identity, state);
+            var state = new Inherited(1f, true, true, null);
+            state = VisitObject(canvas.Owner, canvas, canvas.Box, Matrix3x2.Identity, state);
             var children = canvas.Transform.Children;
             for (int i = 0; i < children.Count; i++) Visit(children[i], canvas, canvas.Box, Matrix3x2.Identity, state);
         }
+        _focus.EndLayout();
+        FocusFrameAfter = FocusFrameIndex();
         for (int i = 0; i < _drawList.Count; i++) _drawList[i].AfterLayout(this);
     }
 
-    private readonly record struct Inherited(float Alpha, bool Interactable, bool BlocksPointer);
+    private readonly record struct Inherited(float Alpha, bool Interactable, bool BlocksPointer, UiFocusPanel? Panel);
+
+    /// <summary>The last widget drawn as part of the focused one (its own label and icons), so the frame goes over them.</summary>
+    private int FocusFrameIndex()
+    {
+        var focused = _focus.Focused;
+        if (focused == null) return -1;
+        int at = _drawList.IndexOf(focused);
+        if (at < 0) return -1;
+        var root = focused.Transform;
+        while (at + 1 < _drawList.Count && _drawList[at + 1].Transform.IsChildOf(root)) at++;
+        return at;
+    }
 
     private void SortCanvases()
     {
@@ -102,7 +140,13 @@ public sealed class UiSystem : IWorldSystem
     {
         var group = obj.GetComponent<UiGroup>();
         if (group != null && group.Enabled)
-            state = new Inherited(state.Alpha * group.Alpha, state.Interactable && group.Interactable, state.BlocksPointer && group.BlocksPointer);
+            state = state with { Alpha = state.Alpha * group.Alpha, Interactable = state.Interactable && group.Interactable, BlocksPointer = state.BlocksPointer && group.BlocksPointer };
+        var panel = obj.GetComponent<UiFocusPanel>();
+        if (panel != null && panel.Enabled)
+        {
+            state = state with { Panel = panel };
+            _focus.AddPanel(panel);
+        }
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -114,6 +158,7 @@ public sealed class UiSystem : IWorldSystem
             w.GroupInteractable = state.Interactable;
             w.GroupBlocksPointer = state.BlocksPointer;
             _drawList.Add(w);
+            if (w is IUiPointerHandler && state.Panel != null) _focus.AddCandidate(w, state.Panel);
         }
         return state;
     }
@@ -149,8 +194,12 @@ public sealed class UiSystem : IWorldSystem
     {
         var pointer = input.PointerPosition;
         Hovered = HitTest(pointer);
+        // The focus follows the mouse when it moves onto a button, so mouse and keys never point at two places.
+        if (pointer != _lastPointer && Hovered != null) _focus.TrySet(Hovered);
+        _lastPointer = pointer;
         if (input.PointerDown)
         {
+            if (Hovered != null) _focus.TrySet(Hovered);
             Cancel();
             if (Hovered is IUiPointerHandler { CanPress: true } handler)
             {
@@ -190,5 +239,6 @@ public sealed class UiSystem : IWorldSystem
         _sorted.Clear();
         _drawList.Clear();
         _pressed = null;
+        _focus.Clear();
     }
 }

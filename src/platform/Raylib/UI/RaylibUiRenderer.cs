@@ -9,7 +9,7 @@ namespace QuietHands.Platform.UI;
 /// <see cref="Release"/> (call it before closing the window); a new window is noticed and starts afresh.
 /// Steady-state drawing allocates nothing: layouts are cached on the texts and geometry lives on the stack.
 /// </summary>
-public static unsafe class RaylibUiRenderer
+public static unsafe partial class RaylibUiRenderer
 {
     private static RaylibUiFonts? _fonts;
     private static RaylibSpriteTextures? _textures;
@@ -32,6 +32,7 @@ public static unsafe class RaylibUiRenderer
                 case UiText text: DrawText(text); break;
                 case UiFade fade: DrawPlain(fade); break;
             }
+            if (i == ui.FocusFrameAfter) DrawFocusFrame(ui.Focused!);
         }
         RlglQuads.End();
         _textures!.EndFrame();
@@ -125,10 +126,17 @@ public static unsafe class RaylibUiRenderer
         if (!hasBorder) return;
         float w = MathF.Min(panel.BorderWidth, MathF.Min(box.Width, box.Height) * 0.5f);
         RoundedOutline(box.Min + new Vector2(w), box.Max - new Vector2(w), MathF.Max(radius - w, 0f), segments, m, inner);
+        Ring(outer[..count], inner[..count], border);
+    }
+
+    /// <summary>The band between two outlines of the same number of points.</summary>
+    private static void Ring(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, UiColor color)
+    {
+        int count = outer.Length;
         for (int i = 0; i < count; i++)
         {
             int j = (i + 1) % count;
-            RlglQuads.Quad(outer[i], inner[i], inner[j], outer[j], Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, border);
+            RlglQuads.Quad(outer[i], inner[i], inner[j], outer[j], Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, color);
         }
     }
 
