@@ -1,0 +1,58 @@
+using System.Numerics;
+using QuietHands.Game.Progress;
+using QuietHands.Platform;
+using QuietHands.Platform.UI;
+
+namespace QuietHands.Game.Menus;
+
+/// <summary>Builds the level selection page: the street with a button on each door, its title, the way back, the tutorials and the loading screen.</summary>
+public static class LevelSelectionBuilder
+{
+    public static levelManager Build(Canvas canvas, Transform overlay, SceneObject managers, out UiText cash)
+    {
+        var page = MenuUi.Page(canvas.Transform, "levelselection");
+        var root = page.Transform;
+        var manager = LevelStreetBuilder.Build(root, canvas, managers);
+        // Shades at the top and bottom keep the titles readable over the houses.
+        UiBuild.Image(UiBuild.Rect(root, "TopShade", UiAnchor.Top, new Vector2(0f, -60f), new Vector2(4000f, 120f)),
+            Sprites.Gradient(new UiColor(0f, 0f, 0f, 0.75f), new UiColor(0f, 0f, 0f, 0f)), UiColor.White);
+        UiBuild.Image(UiBuild.Rect(root, "BottomShade", UiAnchor.Bottom, new Vector2(0f, 70f), new Vector2(4000f, 140f)),
+            Sprites.Gradient(new UiColor(0f, 0f, 0f, 0f), new UiColor(0f, 0f, 0f, 0.8f)), UiColor.White);
+        MenuUi.Title(root, "CHOOSE A HOUSE", UiAnchor.Top, new Vector2(0f, -48f), 48f);
+        cash = MenuUi.CashChip(root);
+        MenuUi.Back(root, manager.Back);
+        manager.SelectedName = FlowUi.Label(root, "Selected", "", UiAnchor.Bottom, new Vector2(0f, 76f), new Vector2(900f, 36f), 26f, bold: true);
+        FlowUi.Label(root, "Keys", "Left and Right walk the street   drag or scroll to look   Enter or click a door to break in", UiAnchor.Bottom,
+            new Vector2(0f, 34f), new Vector2(1100f, 30f), 18f, FlowUi.Muted);
+        var focus = page.Owner.GetComponent<UiFocusPanel>()!;
+        // The street takes the left and right keys itself: it walks every house, locked ones included.
+        focus.DirectionalMoves = false;
+
+        manager.levelToturial = MenuUi.Card(overlay, "levelToturial", "Pick a job",
+            "Walk the street with Left and Right, or drag it. Open houses show their number; the pulsing one is next. Padlocked houses open as you finish jobs.",
+            "GOT IT", () => manager.levelToturial!.SetActive(false)).Card;
+        var level2 = MenuUi.Card(overlay, "leveltutorial2", "House 2 is open", "", "NICE", () => manager.leveltutorial2!.SetActive(false));
+        manager.leveltutorial2 = level2.Card;
+        manager.leveltutorial2Text = level2.Text;
+        manager.LoadingScreen = LoadingScreen(overlay);
+        return manager;
+    }
+
+    /// <summary>A dark screen with the game's name, a bar and the percentage built.</summary>
+    private static SceneObject LoadingScreen(Transform overlay)
+    {
+        var root = FlowUi.Hidden(overlay, "Loading");
+        FlowUi.Backdrop(root.Transform, "Background", new UiColor(0.02f, 0.03f, 0.06f, 0.97f));
+        var title = FlowUi.Label(root.Transform, "Title", "QUIET HANDS", UiAnchor.Center, new Vector2(0f, 80f), new Vector2(800f, 90f), 64f, FlowUi.Accent, bold: true);
+        title.Outline = true;
+        FlowUi.Label(root.Transform, "Hint", "Hint: residents hear running. Walk when you are close to them.", UiAnchor.Center, new Vector2(0f, 0f),
+            new Vector2(900f, 40f), 24f, FlowUi.Muted);
+        var track = FlowUi.At(root.Transform, "Track", UiAnchor.Center, new Vector2(0f, -70f), new Vector2(640f, 22f));
+        UiBuild.Panel(track, new UiColor(1f, 1f, 1f, 0.15f), 11f);
+        var bar = UiBuild.Image(UiBuild.Stretched(track.Transform, "Bar"), Sprites.RoundedRect(64, 22, 11f), FlowUi.Go);
+        bar.FillMethod = FillMethod.Horizontal;
+        var counter = FlowUi.Label(root.Transform, "Counter", "0 %", UiAnchor.Center, new Vector2(0f, -115f), new Vector2(300f, 40f), 28f, bold: true);
+        root.Owner.AddComponent<Loading>(l => { l.loadingBar = bar; l.LoadingCounter = counter; });
+        return root.Owner;
+    }
+}
