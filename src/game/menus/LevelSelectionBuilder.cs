@@ -28,10 +28,11 @@ public static class LevelSelectionBuilder
         // The street takes the left and right keys itself: it walks every house, locked ones included.
         focus.DirectionalMoves = false;
 
-        manager.levelToturial = MenuUi.Card(overlay, "levelToturial", "Pick a job",
+        // The street's own notices belong to its page: they show only while the street does.
+        manager.levelToturial = MenuUi.Card(root, "levelToturial", "Pick a job",
             "Walk the street with Left and Right, or drag it. Open houses show their number; the pulsing one is next. Padlocked houses open as you finish jobs.",
             "GOT IT", () => manager.levelToturial!.SetActive(false)).Card;
-        var level2 = MenuUi.Card(overlay, "leveltutorial2", "House 2 is open", "", "NICE", () => manager.leveltutorial2!.SetActive(false));
+        var level2 = MenuUi.Card(root, "leveltutorial2", "House 2 is open", "", "NICE", () => manager.leveltutorial2!.SetActive(false));
         manager.leveltutorial2 = level2.Card;
         manager.leveltutorial2Text = level2.Text;
         manager.LoadingScreen = LoadingScreen(overlay);

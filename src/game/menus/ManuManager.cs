@@ -13,6 +13,8 @@ namespace QuietHands.Game.Menus;
 public sealed class ManuManager : Component
 {
     public const int StartingCash = 400;
+    /// <summary>How often the cash displays look at the saved cash, besides the refresh after each change.</summary>
+    public const float CashCheckSeconds = 0.25f;
 
     public static ManuManager? instance;
 
@@ -43,6 +45,9 @@ public sealed class ManuManager : Component
     {
         if (DeleteAllPlayerPrefs) SavedSettings.DeleteAll();
         if (!SavedSettings.HasKey(SaveKeys.Cash)) SavedSettings.SetInt(SaveKeys.Cash, StartingCash);
+        RefreshCash();
+        CancelInvoke(nameof(RefreshCash));
+        InvokeRepeating(nameof(RefreshCash), CashCheckSeconds, CashCheckSeconds);
         foreach (var o in new[] { PlayBtn, ExitBtn, AdCashBtn, FootSteps }) o?.SetActive(false);
         foreach (var o in SideButtons) o.SetActive(false);
         StartSequence(BringButtonsIn());
@@ -71,6 +76,8 @@ public sealed class ManuManager : Component
             yield break;
         }
         yield return Wait.Seconds(1f);
+        // A player already off to another page meets the tour when they come back to this one.
+        yield return Wait.Until(() => MenuPages.instance is not { } pages || pages.Showing(pages.Menu));
         menuToturial?.SetActive(true);
     }
 
@@ -82,9 +89,9 @@ public sealed class ManuManager : Component
         Tweens.Scale(o.Transform, Vector3.One, 0.35f).SetEase(Ease.OutBack);
     }
 
-    protected override void OnFrame()
+    /// <summary>Shows the saved cash on every page; the pages call it after a change, and it is checked a few times a second.</summary>
+    public void RefreshCash()
     {
-        // Rewritten only when the amount changes, so the text is not rebuilt every frame.
         int now = SavedSettings.GetInt(SaveKeys.Cash);
         if (now == _shownCash) return;
         _shownCash = now;
@@ -94,7 +101,7 @@ public sealed class ManuManager : Component
 
     public void OnClickPlay() => levelManager.levelManagerInstace?.OpenSelection();
 
-    public void OnClickStore() => MenuPages.instance?.ShowShop();
+    public void OnClickStore() => StoreManagerScript.instance?.Open();
 
     public void OnClickExit() => popupExit?.SetActive(true);
 

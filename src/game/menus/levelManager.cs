@@ -85,6 +85,7 @@ public sealed class levelManager : Component
             if (level2Due)
             {
                 SavedSettings.SetInt(SaveKeys.Cash, SavedSettings.GetInt(SaveKeys.Cash) + Level2Bonus);
+                ManuManager.instance?.RefreshCash();
                 ShowLevel2Tutorial($"Level 2 is open. Your fence paid a bonus of {Level2Bonus} cash: buy a lockpick in the store before the locked houses.");
             }
         }

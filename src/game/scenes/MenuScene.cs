@@ -22,9 +22,13 @@ public static class MenuScene
         var main = MainMenuBuilder.Build(canvas.Transform, overlay, managers);
         yield return 0.3f;
         var levels = LevelSelectionBuilder.Build(canvas, overlay, managers, out var streetCash);
-        yield return 0.8f;
+        yield return 0.7f;
+        StoreBuilder.Build(canvas.Transform, overlay, managers, out var storeCash, out var modelCamera);
+        yield return 0.9f;
 
-        main.cash = [.. main.cash, streetCash];
+        main.cash = [.. main.cash, streetCash, storeCash];
+        pages.Shop = canvas.Transform.Find("Shop")!.Owner;
+        pages.ModelCamera = modelCamera;
         pages.Menu = canvas.Transform.Find("Menu")!.Owner;
         pages.levelselection = canvas.Transform.Find("levelselection")!.Owner;
         pages.mainCamera = levels.SliderPanel!.Owner;
