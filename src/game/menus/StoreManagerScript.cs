@@ -36,6 +36,7 @@ public sealed class StoreManagerScript : Component
     public int _selectedTool { get; private set; }
 
     private float _guardUntil = float.MinValue;
+    private int _guardedItem = -1;
 
     protected override void OnCreated() => instance = this;
 
@@ -109,7 +110,7 @@ public sealed class StoreManagerScript : Component
     /// <summary>Buys the shown tool at the price of its button.</summary>
     public void PurchaseItem(int itemPrice)
     {
-        if (!PassGuard()) return;
+        if (!PassGuard(_selectedTool)) return;
         int cash = SavedSettings.GetInt(SaveKeys.Cash);
         if (cash < itemPrice)
         {
@@ -131,7 +132,7 @@ public sealed class StoreManagerScript : Component
     public void BuyOrSelectBag(int NumberOfBag)
     {
         int bag = NumberOfBag - 1;
-        if (bag < 0 || bag >= PricesOfBags.Length || !PassGuard()) return;
+        if (bag < 0 || bag >= PricesOfBags.Length || !PassGuard(AllTools.Length + bag)) return;
         // An owned bag is chosen for nothing: what the player paid for stays theirs whatever their cash.
         if (SavedSettings.GetInt(SaveKeys.BagTypePurchased(bag)) == 1)
         {
@@ -154,9 +155,11 @@ public sealed class StoreManagerScript : Component
         Refresh();
     }
 
-    private bool PassGuard()
+    /// <summary>False for the second click of a double click on the same item; bags are numbered after the tools.</summary>
+    private bool PassGuard(int item)
     {
-        if (GameTime.RealTime < _guardUntil) return false;
+        if (item == _guardedItem && GameTime.RealTime < _guardUntil) return false;
+        _guardedItem = item;
         _guardUntil = GameTime.RealTime + RepeatGuardSeconds;
         return true;
     }
