@@ -97,8 +97,18 @@ public class LevelStreetTests
         Assert.Equal(1, m.Host.Store.GetInt(SaveKeys.LevelNumber));
         Assert.True(m.Street.LoadingScreen!.ActiveSelf);
         m.Press("MenuSubmit"); // a second press while it loads changes nothing
-        Assert.True(m.Host.RunUntil(() => m.Host.Scenes.ActiveName == SceneNames.Gameplay, 5f));
+        // The bar follows the build of the gameplay scene step by step.
+        var bar = m.Street.LoadingScreen.GetComponent<Loading>()!;
+        var seen = new SortedSet<float>();
+        Assert.True(m.Host.RunUntil(() =>
+        {
+            if (bar.a != null && !bar.a.IsDone) seen.Add(bar.loadingBar!.FillAmount);
+            return m.Host.Scenes.ActiveName == SceneNames.Gameplay;
+        }, 5f));
+        Assert.True(seen.Count >= 4, string.Join(", ", seen));
         Assert.Equal(1, m.Host.Store.GetInt(SaveKeys.LevelNumber));
+        // Level 2 is under way: the street's level-2 notice and bonus are done with.
+        Assert.Equal(1, m.Host.Store.GetInt(SaveKeys.Level2TutorialFinished));
     }
 
     [Theory]

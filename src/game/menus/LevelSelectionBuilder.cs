@@ -46,14 +46,48 @@ public static class LevelSelectionBuilder
         FlowUi.Backdrop(root.Transform, "Background", new UiColor(0.02f, 0.03f, 0.06f, 0.97f));
         var title = FlowUi.Label(root.Transform, "Title", "QUIET HANDS", UiAnchor.Center, new Vector2(0f, 80f), new Vector2(800f, 90f), 64f, FlowUi.Accent, bold: true);
         title.Outline = true;
-        FlowUi.Label(root.Transform, "Hint", "Hint: residents hear running. Walk when you are close to them.", UiAnchor.Center, new Vector2(0f, 0f),
-            new Vector2(900f, 40f), 24f, FlowUi.Muted);
+        var hint = FlowUi.Label(root.Transform, "Hint", "", UiAnchor.Center, new Vector2(0f, 0f), new Vector2(1000f, 40f), 24f, FlowUi.Muted);
+        // Two eyes watch from the dark and blink in turn; a door opens and shuts with them.
+        var eye1 = Eye(root.Transform, "Eye1", -28f);
+        var eye2 = Eye(root.Transform, "Eye2", 28f);
+        var door1 = DoorIcon(root.Transform, "Door1", SpriteIcons.Lock);
+        var door2 = DoorIcon(root.Transform, "Door2", SpriteIcons.Check);
         var track = FlowUi.At(root.Transform, "Track", UiAnchor.Center, new Vector2(0f, -70f), new Vector2(640f, 22f));
         UiBuild.Panel(track, new UiColor(1f, 1f, 1f, 0.15f), 11f);
         var bar = UiBuild.Image(UiBuild.Stretched(track.Transform, "Bar"), Sprites.RoundedRect(64, 22, 11f), FlowUi.Go);
         bar.FillMethod = FillMethod.Horizontal;
         var counter = FlowUi.Label(root.Transform, "Counter", "0 %", UiAnchor.Center, new Vector2(0f, -115f), new Vector2(300f, 40f), 28f, bold: true);
         root.Owner.AddComponent<Loading>(l => { l.loadingBar = bar; l.LoadingCounter = counter; });
+        root.Owner.AddComponent<LoadingManager>(l =>
+        {
+            l.MenuLoading = true;
+            l.HintText = hint;
+            l.Eye1 = eye1;
+            l.Eye2 = eye2;
+            l.Door1 = door1;
+            l.Door2 = door2;
+            l.HintsArray =
+            [
+                "residents hear running. Walk when you are close to them.",
+                "a camera's light shows where it looks. Wait until it turns away.",
+                "lock picks are used up. Buy a few before a house with locked doors.",
+                "heavy loot fills the bag fast. Take what is worth the most first.",
+                "hide in a bin or a wardrobe to let the police lose you.",
+            ];
+        });
         return root.Owner;
+    }
+
+    private static UiImage Eye(Transform parent, string name, float x)
+    {
+        var eye = UiBuild.Image(FlowUi.At(parent, name, UiAnchor.Center, new Vector2(x, 190f), new Vector2(34f, 22f)), Sprites.Circle(), FlowUi.Accent);
+        return eye;
+    }
+
+    private static SceneObject DoorIcon(Transform parent, string name, Sprite icon)
+    {
+        var door = UiBuild.Image(FlowUi.At(parent, name, UiAnchor.Center, new Vector2(0f, -170f), new Vector2(40f, 40f)), icon, FlowUi.Muted);
+        door.Owner.SetActive(false);
+        return door.Owner;
     }
 }

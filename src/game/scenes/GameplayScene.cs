@@ -22,6 +22,7 @@ public static class GameplayScene
     public static IEnumerable<float> Build()
     {
         var town = TownBuilder.Build();
+        yield return 0.45f;
         HouseTriggers.Add(town);
         foreach (var house in town.Houses) house.Root.AddComponent<TownHouse>(h => h.House = house);
         DoorsSetup.Add(town);
@@ -33,6 +34,7 @@ public static class GameplayScene
         // Level start takes 0.3 off each axis of a placed car, so the cars are laid out 0.3 larger.
         car.Transform.LocalScale = newCar.Transform.LocalScale = new Vector3(1.3f);
         PlaceSecondCar(newCar);
+        yield return 0.7f;
 
         var scene = new LevelFlowScene { Player = player, Environment = town.Root, PlayerCar = car, PlayerNewCar = newCar };
         var points = new SceneObject("LevelPoints");
@@ -49,6 +51,7 @@ public static class GameplayScene
         AddGetawayVolumes(town, car, newCar);
         LootSetup.Build(town, scene, player);
         LevelScriptsSetup.Build(town, scene.PickUpRoots[0]);
+        yield return 0.85f;
         var flow = LevelFlowBuilder.Build(scene);
         LocksSceneBuilder.Build(player, flow.MessageBar);
         yield return 1f;
