@@ -24,7 +24,9 @@ public static class MainMenuBuilder
         var column = FlowUi.At(root, "Buttons", UiAnchor.Left, new Vector2(60f + 150f, -50f), new Vector2(300f, 440f)).Transform;
         var play = Column(column, "PlayBtn", "PLAY", 0, FlowUi.Go, manager.OnClickPlay, tall: true);
         var store = Column(column, "StoreBtn", "STORE", 1, FlowUi.Neutral, manager.OnClickStore);
-        var exit = Column(column, "ExitBtn", "EXIT", 5, FlowUi.Danger, manager.OnClickExit);
+        var chest = Column(column, "ChestBtn", "DAILY CHEST", 2, FlowUi.Neutral, () => ChestByTime.instance?.Open());
+        var adCash = Column(column, "AdCashBtn", "FREE CASH", 3, FlowUi.Warn, () => FreeCash.instance?.Open());
+        var exit = Column(column, "ExitBtn", "EXIT", 4, FlowUi.Danger, manager.OnClickExit);
         FlowUi.Label(root, "Keys", "Arrows or Tab move   Enter chooses   Esc goes back", UiAnchor.BottomLeft, new Vector2(60f + 240f, 34f), new Vector2(480f, 30f), 18f,
             FlowUi.Muted, TextAlign.MiddleLeft);
 
@@ -33,10 +35,13 @@ public static class MainMenuBuilder
         focus.CancelButton = exit;
 
         var exitPrompt = ExitPrompt(overlay);
+        RewardPanelsBuilder.Build(overlay, managers);
         manager.cash = [cash];
         manager.PlayBtn = play.Owner;
         manager.ExitBtn = exit.Owner;
-        manager.SideButtons = [store.Owner];
+        manager.AdCashBtn = adCash.Owner;
+        manager.AddCashBtnAnim = adCash.Owner.Transform.Find("Text")!.Owner;
+        manager.SideButtons = [store.Owner, chest.Owner];
         manager.popupExit = exitPrompt;
         manager.menuToturial = Tutorial(overlay);
         return manager;
