@@ -76,7 +76,8 @@ public class LevelStreetTests
     [Fact]
     public void ALockedDoorSaysSoAndAnOpenOneStartsItsLevelAfterTheLoadingScreen()
     {
-        using var m = Street((SaveKeys.UnlcokedLevels, 2), (SaveKeys.MenuTotourial, 1), (SaveKeys.LevelTotourial, 1));
+        using var m = Street((SaveKeys.UnlcokedLevels, 2), (SaveKeys.MenuTotourial, 1), (SaveKeys.LevelTotourial, 1),
+            (SaveKeys.InformationTotourial, 1));
         m.Host.Advance(2f);
         m.Click("PlayBtn");
         Assert.True(m.Pages.levelselection!.ActiveSelf);

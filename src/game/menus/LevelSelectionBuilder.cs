@@ -24,6 +24,7 @@ public static class LevelSelectionBuilder
         manager.SelectedName = FlowUi.Label(root, "Selected", "", UiAnchor.Bottom, new Vector2(0f, 76f), new Vector2(900f, 36f), 26f, bold: true);
         FlowUi.Label(root, "Keys", "Left and Right walk the street   drag or scroll to look   Enter or click a door to break in", UiAnchor.Bottom,
             new Vector2(0f, 34f), new Vector2(1100f, 30f), 18f, FlowUi.Muted);
+        FlowUi.Button(root, "HintsBtn", "HINTS", UiAnchor.BottomRight, new Vector2(-110f, 76f), new Vector2(160f, 52f), FlowUi.Warn, manager.OpenSelectedHints);
         var focus = page.Owner.GetComponent<UiFocusPanel>()!;
         // The street takes the left and right keys itself: it walks every house, locked ones included.
         focus.DirectionalMoves = false;

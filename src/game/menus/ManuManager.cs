@@ -116,6 +116,10 @@ public sealed class ManuManager : Component
             .SetInt(SaveKeys.StoreTotourial, 1)
             .SetInt(SaveKeys.InformationTotourial, 1));
         menuToturial?.SetActive(false);
+        // The tour covered the street, the store and the hints, so their own first-visit notes are done with too.
+        levelManager.levelManagerInstace?.levelToturial?.SetActive(false);
+        StoreManagerScript.instance?.storeTotourial?.SetActive(false);
+        InformationManager.infoInstance?.informationTotourial?.SetActive(false);
         MenuPages.instance?.ShowMenu();
         PopIn(PlayBtn);
     }

@@ -162,6 +162,7 @@ public sealed class levelManager : Component
     public void InformationLevel(int levelNumber)
     {
         CurrentOpenedInfoList = levelNumber;
+        InformationManager.infoInstance?.CheckInformationPrefs();
         for (int i = 0; i < InformationNumber.Length; i++) InformationNumber[i].SetActive(i == levelNumber);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using QuietHands.Game.Levels;
 using QuietHands.Game.Locks;
 using QuietHands.Game.Loot;
+using QuietHands.Game.Menus;
 using QuietHands.Game.Player;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes.Town;
@@ -53,6 +54,7 @@ public static class GameplayScene
         LevelScriptsSetup.Build(town, scene.PickUpRoots[0]);
         yield return 0.85f;
         var flow = LevelFlowBuilder.Build(scene);
+        HintsBuilder.BuildGameplay(flow.PauseMenu);
         LocksSceneBuilder.Build(player, flow.MessageBar);
         yield return 1f;
     }

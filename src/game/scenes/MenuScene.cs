@@ -23,7 +23,8 @@ public static class MenuScene
         yield return 0.3f;
         var levels = LevelSelectionBuilder.Build(canvas, overlay, managers, out var streetCash);
         yield return 0.7f;
-        StoreBuilder.Build(canvas.Transform, overlay, managers, out var storeCash, out var modelCamera);
+        var store = StoreBuilder.Build(canvas.Transform, overlay, managers, out var storeCash, out var modelCamera);
+        HintsBuilder.BuildMenu(canvas.Transform.Find("levelselection")!, managers, levels, store);
         yield return 0.9f;
 
         main.cash = [.. main.cash, streetCash, storeCash];
