@@ -29,7 +29,7 @@ public static class RewardPanelsBuilder
         string[] names = ["Hours", "Minutes", "Seconds"];
         for (int i = 0; i < 3; i++)
         {
-            var box = FlowUi.At(locked, names[i], UiAnchor.Center, new Vector2(40f + i * 120f, 10f), new Vector2(104f, 96f));
+            var box = FlowUi.At(locked, names[i], UiAnchor.Center, new Vector2(-30f + i * 120f, 10f), new Vector2(104f, 96f));
             UiBuild.Panel(box, MenuUi.Shade, 16f);
             parts[i] = UiBuild.Text(UiBuild.Rect(box.Transform, "Value", UiAnchor.Top, new Vector2(0f, -8f), new Vector2(104f, 60f)), "0", 44f, color: FlowUi.Text);
             parts[i].Owner.GetComponent<UiRect>()!.Pivot = UiAnchor.Top;
