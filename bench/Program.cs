@@ -16,6 +16,7 @@ public static class Program
         ("gameplay", "loading the gameplay scene for a level, headless", GameplayBench.Run),
         ("town_views", "the gameplay scene's busiest views in the window at 1280x720 (run under xvfb-run)", TownViewsBench.Run),
         ("town", "building the town scene headless, navigation bake included", TownBench.Run),
+        ("menu", "the menu pages in the window at 1280x720 (run under xvfb-run), a street frame's allocation and choosing level 1", MenuBench.Run),
     };
 
     public static int Main(string[] args)
