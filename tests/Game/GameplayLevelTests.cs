@@ -31,7 +31,9 @@ public class GameplayLevelTests
 
         GameStatManager._gameStateManagerInstance!.EnableClearPoint();
         var clear = LevelDefinitions.All[0].Clear.Position;
-        Assert.True(Walker.WalkTo(host, player, clear, maxSeconds: 90f, arrive: 1.5f), $"stopped at {player.Transform.Position}");
+        // The complete screen comes up in the checkpoint's volume and holds the thief still.
+        Assert.True(Walker.WalkTo(host, player, clear, maxSeconds: 90f, arrive: 1.5f, until: () => UI_Managger.Instance!.popupGameComplete!.ActiveSelf),
+            $"stopped at {player.Transform.Position}");
         host.Step(5);
         Assert.True(UI_Managger.Instance!.popupGameComplete!.ActiveSelf);
         Assert.Equal(2, host.Store.GetInt(SaveKeys.UnlcokedLevels, 1));

@@ -5,25 +5,32 @@ using QuietHands.Game.Locks.TuvikToolkit;
 using QuietHands.Game.Progress;
 using QuietHands.Platform;
 using QuietHands.Platform.Rendering;
+using QuietHands.Platform.UI;
 
 namespace QuietHands.Tests.Locks;
 
 public class LockInGameplayTests
 {
-    [Fact]
-    public void TheLockCloseUpTakesOverTheViewInTheTownAndGivesItBack()
+    /// <summary>Level 3's town with two picks and the help already seen, the lockpicking lock taken up and ready to pick.</summary>
+    private static HeadlessHost Picking(out LocksSript locks, out Camera playerView)
     {
-        using var host = new HeadlessHost();
+        var host = new HeadlessHost();
         host.Store.SetInt(SaveKeys.Cash, 400);
         host.Store.SetInt(SaveKeys.LockPicksLeft, 2);
         host.Store.SetInt(SaveKeys.HintTutorial, 1);
         GameSession.Start(host.Engine, level: 3);
         host.Step(10);
-        var locks = LocksSript.instance!;
-        var playerView = Camera.Main!;
-
+        locks = LocksSript.instance!;
+        playerView = Camera.Main!;
         locks.EnableLevelLock1();
         host.Advance(1f + Level1LockBuilder.IntroSeconds + Level1LockBuilder.InsertSeconds);
+        return host;
+    }
+
+    [Fact]
+    public void TheLockCloseUpTakesOverTheViewInTheTownAndGivesItBack()
+    {
+        using var host = Picking(out var locks, out var playerView);
         var game = locks.CurrentActiveLock!.GetComponent<TuvikLock>()!;
         var view = Camera.Main!;
         Assert.NotSame(playerView, view);
@@ -45,5 +52,41 @@ public class LockInGameplayTests
         host.Advance(1f);
         Assert.Same(playerView, Camera.Main);
         Assert.False(LocksSript.LockMode);
+    }
+
+    [Fact]
+    public void InLockpickingTheTurningKeysStayWithTheLockTabMovesTheFocusAndEscapeLeaves()
+    {
+        using var host = Picking(out _, out _);
+        var ui = UiSystem.Of(host.World);
+        Assert.True(LocksSript.LockMode);
+        Assert.Equal("TurnButton", ui.Focused!.Owner.Name);
+
+        // A and D, and the arrows, turn the lock here rather than move the focus.
+        host.Input.SetAxis("Horizontal", 1f);
+        host.Input.SetAxis("MenuX", 1f);
+        host.Step(5);
+        host.Input.SetAxis("Horizontal", 0f);
+        host.Input.SetAxis("MenuX", 0f);
+        host.Step();
+        Assert.Equal("TurnButton", ui.Focused!.Owner.Name);
+
+        // Enter held on TURN holds the turn, as the mouse does.
+        host.Input.SetButton("MenuSubmit", true);
+        host.Step(3);
+        Assert.Equal(1f, host.Input.GetAxis("Horizontal"));
+        host.Input.SetButton("MenuSubmit", false);
+        host.Step(2);
+        Assert.Equal(0f, host.Input.GetAxis("Horizontal"));
+
+        host.Input.Tap("MenuNext");
+        host.Step(2);
+        Assert.NotEqual("TurnButton", ui.Focused!.Owner.Name);
+        // Escape holds both the back and the pause actions: the lock is left and the game does not pause.
+        host.Input.Tap("MenuBack");
+        host.Input.Tap("Pause");
+        host.Advance(1f);
+        Assert.False(LocksSript.LockMode);
+        Assert.False(host.FindComponent<Zarn_PauseManager>()!.PauseMenu!.ActiveSelf);
     }
 }

@@ -14,7 +14,7 @@ internal static class FailedScreenBuilder
     public static SceneObject Build(Transform canvas, string name, bool stayAfterBusted)
     {
         var screen = FlowUi.Hidden(canvas, name);
-        // No buttons: the screen runs its course, but it holds the keys so play behind it stays still.
+        // No buttons: the screen runs its course; as a panel it keeps E and Enter from reaching play behind it.
         FlowUi.TakesKeys(screen, null);
 
         var background = UiBuild.Stretched(screen.Transform, "BlackBG");

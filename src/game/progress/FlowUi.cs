@@ -59,7 +59,7 @@ internal static class FlowUi
 
     /// <summary>
     /// Makes <paramref name="panel"/> a screen the keyboard and gamepad drive while it is the top one: the focus starts
-    /// on <paramref name="first"/> and the back key presses <paramref name="back"/> (with none, it does nothing there).
+    /// on <paramref name="first"/> and the back key presses <paramref name="back"/> (with none, it is play's: it pauses).
     /// </summary>
     public static UiFocusPanel TakesKeys(UiRect panel, UiWidget? first, UiButton? back = null) =>
         panel.Owner.AddComponent<UiFocusPanel>(p =>

@@ -24,6 +24,7 @@ internal static class GameplayHudBuilder
         var lists = new SceneObject?[Level.Count];
         for (int n = 0; n < lists.Length; n++) lists[n] = ObjectiveList(root, n, LevelDefinitions.All[n].Text.Objectives);
         var main = MessageBarAt(bars, "MessageBar", UiAnchor.Top, new Vector2(0f, -250f), new Vector2(880f, 64f), 30f, FlowUi.Accent);
+        main.AddComponent<MessageBarClearance>(c => c.Obstacles = lists);
         var reminder = MessageBarAt(bars, "ObjectiveMessageBar", UiAnchor.Bottom, new Vector2(0f, 170f), new Vector2(720f, 56f), 26f, FlowUi.Tick);
         PauseButton(root);
         return new Parts(canvas, main, reminder, lists, CoinChip(root));

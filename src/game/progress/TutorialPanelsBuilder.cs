@@ -50,7 +50,7 @@ internal static class TutorialPanelsBuilder
             panel.Owner.SetActive(false);
             onClose?.Invoke();
         });
-        // A card is read and acknowledged: there is nothing to back out of.
+        // A card is read and acknowledged: there is nothing to back out of, so Esc still pauses over it.
         FlowUi.TakesKeys(panel, ok);
         return panel.Owner;
     }

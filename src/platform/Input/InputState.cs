@@ -13,11 +13,12 @@ public sealed class InputState
     private readonly Dictionary<string, ButtonRecord> _buttons = new();
     private readonly Dictionary<string, float> _axes = new();
     private readonly List<string> _names = new();
+    private readonly List<string> _mutedAxes = new();
 
     private sealed class ButtonRecord
     {
         // Held: what the device says now. Seen: what this frame reports. TapPending/Tapped: a one-frame press.
-        public bool Held, Seen, Down, Up, PressedSinceFrame, TapPending, Tapped;
+        public bool Held, Seen, Down, Up, PressedSinceFrame, TapPending, Tapped, Muted;
     }
 
     /// <summary>Pointer position in window pixels (origin top left).</summary>
@@ -60,10 +61,20 @@ public sealed class InputState
         _pointerWanted = held;
     }
 
-    public bool GetButton(string name) => _buttons.TryGetValue(name, out var b) && (b.Seen || b.Down);
-    public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var b) && b.Down;
-    public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out var b) && b.Up;
-    public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
+    public bool GetButton(string name) => _buttons.TryGetValue(name, out var b) && !b.Muted && (b.Seen || b.Down);
+    public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var b) && !b.Muted && b.Down;
+    public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out var b) && !b.Muted && b.Up;
+    public float GetAxis(string name) => _mutedAxes.Count > 0 && _mutedAxes.Contains(name) ? 0f : _axes.TryGetValue(name, out var v) ? v : 0f;
+
+    /// <summary>
+    /// Makes the button and the axis of this name read as idle for the rest of the frame, whatever the devices say
+    /// (an open menu holds the player still while its keys move the focus).
+    /// </summary>
+    public void MuteForFrame(string name)
+    {
+        Record(name).Muted = true;
+        if (!_mutedAxes.Contains(name)) _mutedAxes.Add(name);
+    }
 
     /// <summary>Uses up this frame's press of <paramref name="name"/>: <see cref="GetButtonDown"/> reads false for the rest of the frame.</summary>
     public void ConsumeDown(string name)
@@ -84,7 +95,9 @@ public sealed class InputState
             b.Up = !now && b.Seen;
             b.Seen = now;
             b.PressedSinceFrame = false;
+            b.Muted = false;
         }
+        _mutedAxes.Clear();
         _pointerTapped = _pointerTapPending;
         _pointerTapPending = false;
         bool pointerNow = _pointerWanted || _pointerTapped;

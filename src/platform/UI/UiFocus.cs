@@ -36,9 +36,6 @@ internal sealed class UiFocus
 
     public UiWidget? Focused { get; private set; }
 
-    /// <summary>The top panel's widgets that can take the focus, in drawing order, as of the last layout.</summary>
-    public IReadOnlyList<UiWidget> Selectables => _selectables;
-
     // ---------------------------------------------------------------- layout
 
     public void BeginLayout()
@@ -64,7 +61,7 @@ internal sealed class UiFocus
             Top = top;
             ReleaseKey(click: false);
             // An arrow or stick held from before the panel came up waits for its release.
-            _armed = false;
+            _armed = _ui.Navigation is not { } keys || Direction(_ui.Input, keys) == Vector2.Zero;
         }
         if (Focused == null || !_selectables.Contains(Focused)) Focused = Default();
         if (Top != null) Top.Remembered = Focused;
@@ -112,11 +109,14 @@ internal sealed class UiFocus
             ReleaseKey(click: false);
             return;
         }
-        if (AnyDown(input, actions.Cancel))
+        if (top.DirectionalMoves && actions.HeldStill != null)
+            for (int i = 0; i < actions.HeldStill.Count; i++) input.MuteForFrame(actions.HeldStill[i]);
+        // Without a way back the press is left to play (the pause key still pauses over a card).
+        if (AnyDown(input, actions.Cancel) && top.CancelButton is { } back && IsSelectable(back))
         {
             UseUp(input, actions.Cancel);
             ReleaseKey(click: false);
-            if (top.CancelButton is { } back && IsSelectable(back)) Click(back);
+            Click(back);
             return;
         }
         if (AnyDown(input, actions.Submit))

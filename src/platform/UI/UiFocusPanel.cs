@@ -10,7 +10,7 @@ public sealed class UiFocusPanel : Component
     /// <summary>Focused when the panel opens; when it cannot be focused, the first one in reading order is.</summary>
     public UiWidget? DefaultSelection;
 
-    /// <summary>What the back key presses (CLOSE, EXIT, RESUME); without one the back key does nothing here.</summary>
+    /// <summary>What the back key presses (CLOSE, EXIT, RESUME); without one the back key is left to the game.</summary>
     public UiButton? CancelButton;
 
     /// <summary>

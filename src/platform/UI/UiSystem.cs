@@ -48,9 +48,6 @@ public sealed class UiSystem : IWorldSystem, IEarlyFrameSystem
     /// <summary>The focused button or slider of <see cref="FocusPanel"/>, if any.</summary>
     public UiWidget? Focused => _focus.Focused;
 
-    /// <summary>Widgets of <see cref="FocusPanel"/> the focus can move to, as of the last layout.</summary>
-    public IReadOnlyList<UiWidget> Focusable => _focus.Selectables;
-
     /// <summary>Index in <see cref="DrawList"/> after which the focus frame is drawn (over the focused widget and its children); -1 for none.</summary>
     internal int FocusFrameAfter { get; private set; } = -1;
 
