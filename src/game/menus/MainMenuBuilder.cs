@@ -26,7 +26,8 @@ public static class MainMenuBuilder
         var store = Column(column, "StoreBtn", "STORE", 1, FlowUi.Neutral, manager.OnClickStore);
         var chest = Column(column, "ChestBtn", "DAILY CHEST", 2, FlowUi.Neutral, () => ChestByTime.instance?.Open());
         var adCash = Column(column, "AdCashBtn", "FREE CASH", 3, FlowUi.Warn, () => FreeCash.instance?.Open());
-        var exit = Column(column, "ExitBtn", "EXIT", 4, FlowUi.Danger, manager.OnClickExit);
+        var settings = Column(column, "SettingsBtn", "SETTINGS", 4, FlowUi.Neutral, () => MenuSettings.instance?.Open());
+        var exit = Column(column, "ExitBtn", "EXIT", 5, FlowUi.Danger, manager.OnClickExit);
         FlowUi.Label(root, "Keys", "Arrows or Tab move   Enter chooses   Esc goes back", UiAnchor.BottomLeft, new Vector2(60f + 240f, 34f), new Vector2(480f, 30f), 18f,
             FlowUi.Muted, TextAlign.MiddleLeft);
 
@@ -36,12 +37,13 @@ public static class MainMenuBuilder
 
         var exitPrompt = ExitPrompt(overlay);
         RewardPanelsBuilder.Build(overlay, managers);
+        SettingsPanelBuilder.Build(overlay, managers);
         manager.cash = [cash];
         manager.PlayBtn = play.Owner;
         manager.ExitBtn = exit.Owner;
         manager.AdCashBtn = adCash.Owner;
         manager.AddCashBtnAnim = adCash.Owner.Transform.Find("Text")!.Owner;
-        manager.SideButtons = [store.Owner, chest.Owner];
+        manager.SideButtons = [store.Owner, chest.Owner, settings.Owner];
         manager.popupExit = exitPrompt;
         manager.menuToturial = Tutorial(overlay);
         return manager;

@@ -1,0 +1,51 @@
+using QuietHands.Game.Menus;
+using QuietHands.Game.Player;
+using QuietHands.Game.Progress;
+using QuietHands.Platform;
+using QuietHands.Platform.Audio;
+using QuietHands.Platform.Rendering;
+
+namespace QuietHands.Tests.Menus;
+
+public class SettingsPageTests
+{
+    [Fact]
+    public void EachSettingIsSavedUnderItsOwnKeyAtOnce()
+    {
+        using var m = new MenuFixture(before: s => s.SetInt(SaveKeys.Cash, 400));
+        var settings = MenuSettings.instance!;
+        settings.Open();
+        Assert.True(settings.panel!.ActiveSelf);
+        Assert.Equal(1f, settings.Volume!.Value);
+
+        settings.Volume.Value = 0.25f;
+        Assert.Equal(0.25f, m.Host.Store.GetFloat(SaveKeys.Volume));
+        Assert.Equal(0.25f, AudioSystem.Of(m.Host.World).MasterVolume);
+
+        settings.Sensitivity!.Value = 2.5f;
+        Assert.Equal(2.5f, m.Host.Store.GetFloat(Zarn_MouseLook.SensitivityKey));
+        Assert.Equal("2.5", settings.SensitivityValue!.Text);
+
+        m.Click("SettingsPanel/Card/Sound");
+        Assert.Equal(0, m.Host.Store.GetInt(SaveKeys.Sound, 1));
+        Assert.Equal("OFF", settings.SoundLabel!.Text);
+        m.Click("SettingsPanel/Card/Fullscreen");
+        Assert.Equal(1, m.Host.Store.GetInt(DisplaySettings.FullscreenKey));
+        m.Click("SettingsPanel/Card/VSync");
+        Assert.Equal(0, m.Host.Store.GetInt(DisplaySettings.VSyncKey, 1));
+
+        m.Press("MenuBack");
+        Assert.False(settings.panel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(7f, 1f)]
+    [InlineData(-2f, 0f)]
+    [InlineData(0.4f, 0.4f)]
+    public void AnUnusableSavedVolumeFallsBackToASaneLoudness(float saved, float used)
+    {
+        using var m = new MenuFixture(before: s => s.SetFloat(SaveKeys.Volume, saved));
+        Assert.Equal(used, AudioSystem.Of(m.Host.World).MasterVolume);
+    }
+}
