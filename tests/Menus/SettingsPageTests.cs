@@ -48,4 +48,27 @@ public class SettingsPageTests
         using var m = new MenuFixture(before: s => s.SetFloat(SaveKeys.Volume, saved));
         Assert.Equal(used, AudioSystem.Of(m.Host.World).MasterVolume);
     }
+
+    [Fact]
+    public void ThePauseMenuOpensTheSameSettingsAndEscapeGoesBackToThePause()
+    {
+        using var host = new HeadlessHost();
+        host.Store.SetInt(SaveKeys.GameplayTut, 1);
+        QuietHands.Game.GameSession.Start(host.Engine, level: 2);
+        host.Step(2);
+        host.Input.Tap("Pause");
+        host.Step(3);
+        Assert.True(Zarn_PauseManager.GamePaused);
+        var input = new MenuDriver(host);
+        input.Click("PauseMenu/Card/Settings");
+        var settings = MenuSettings.instance!;
+        Assert.True(settings.panel!.ActiveSelf);
+        input.Click("SettingsPanel/Card/Sound");
+        Assert.Equal(0, host.Store.GetInt(SaveKeys.Sound, 1));
+
+        host.Input.Tap("MenuBack");
+        input.Press("Pause");
+        Assert.False(settings.panel.ActiveSelf);
+        Assert.True(Zarn_PauseManager.GamePaused);
+    }
 }

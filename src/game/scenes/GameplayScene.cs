@@ -8,6 +8,7 @@ using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes.Town;
 using QuietHands.Platform;
 using QuietHands.Platform.Rendering;
+using QuietHands.Platform.UI;
 
 namespace QuietHands.Game.Scenes;
 
@@ -55,6 +56,8 @@ public static class GameplayScene
         yield return 0.85f;
         var flow = LevelFlowBuilder.Build(scene);
         HintsBuilder.BuildGameplay(flow.PauseMenu);
+        // Above the pause menu, which opens it.
+        SettingsPanelBuilder.Build(UiBuild.Canvas("SettingsUI", sortOrder: 55).Transform, flow.PauseMenu.Transform.Root.Owner);
         LocksSceneBuilder.Build(player, flow.MessageBar);
         yield return 1f;
     }
