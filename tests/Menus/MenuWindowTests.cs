@@ -19,7 +19,7 @@ public class MenuWindowTests(ITestOutputHelper output)
         { "street", 0.33f, 0.67f, 0.03f, 0.11f },
         { "store", 0.43f, 0.57f, 0.03f, 0.11f },
         { "chest", 0.4f, 0.6f, 0.22f, 0.31f },
-        { "settings", 0.4f, 0.6f, 0.17f, 0.27f },
+        { "settings", 0.4f, 0.6f, 0.12f, 0.2f },
     };
 
     [Theory]

@@ -29,6 +29,9 @@ public class SettingsPageTests
         m.Click("SettingsPanel/Card/Sound");
         Assert.Equal(0, m.Host.Store.GetInt(SaveKeys.Sound, 1));
         Assert.Equal("OFF", settings.SoundLabel!.Text);
+        m.Click("SettingsPanel/Card/Invert");
+        Assert.Equal(1, m.Host.Store.GetInt(Zarn_MouseLook.InvertKey));
+        Assert.Equal("ON", settings.InvertLabel!.Text);
         m.Click("SettingsPanel/Card/Fullscreen");
         Assert.Equal(1, m.Host.Store.GetInt(DisplaySettings.FullscreenKey));
         m.Click("SettingsPanel/Card/VSync");
@@ -65,10 +68,20 @@ public class SettingsPageTests
         Assert.True(settings.panel!.ActiveSelf);
         input.Click("SettingsPanel/Card/Sound");
         Assert.Equal(0, host.Store.GetInt(SaveKeys.Sound, 1));
+        input.Click("SettingsPanel/Card/Invert");
 
         host.Input.Tap("MenuBack");
         input.Press("Pause");
         Assert.False(settings.panel.ActiveSelf);
         Assert.True(Zarn_PauseManager.GamePaused);
+
+        // Back in play the look has taken the inverted mouse: moving the mouse down looks up.
+        input.Press("Pause");
+        Assert.False(Zarn_PauseManager.GamePaused);
+        var look = host.FindComponent<Zarn_MouseLook>()!;
+        float pitch = look.Pitch;
+        host.Input.LookDelta = new System.Numerics.Vector2(0f, 40f);
+        host.Step();
+        Assert.True(look.Pitch < pitch, $"pitch {pitch} went to {look.Pitch}");
     }
 }

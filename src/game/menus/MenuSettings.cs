@@ -7,7 +7,7 @@ using QuietHands.Platform.UI;
 
 namespace QuietHands.Game.Menus;
 
-/// <summary>The settings page of the main menu: loudness, sound on or off, mouse sensitivity, full screen and vertical sync, each saved under its own key at once.</summary>
+/// <summary>The settings page of the main and pause menus: loudness, sound on or off, mouse sensitivity and invert, full screen and vertical sync, each saved under its own key at once.</summary>
 public sealed class MenuSettings : Component
 {
     public const float MinSensitivity = 0.2f, MaxSensitivity = 5f;
@@ -16,7 +16,7 @@ public sealed class MenuSettings : Component
 
     public SceneObject? panel;
     public UiSlider? Volume, Sensitivity;
-    public UiText? SoundLabel, FullscreenLabel, VSyncLabel, SensitivityValue;
+    public UiText? SoundLabel, InvertLabel, FullscreenLabel, VSyncLabel, SensitivityValue;
 
     /// <summary>The saved loudness, or full loudness when what is saved cannot be used.</summary>
     public static float SavedVolume
@@ -54,8 +54,19 @@ public sealed class MenuSettings : Component
     public void SetSensitivity(float value)
     {
         SavedSettings.SetFloat(Zarn_MouseLook.SensitivityKey, Math.Clamp(value, MinSensitivity, MaxSensitivity));
+        LookTakesSettings();
         Refresh();
     }
+
+    public void ToggleInvert()
+    {
+        SavedSettings.SetInt(Zarn_MouseLook.InvertKey, SavedSettings.GetInt(Zarn_MouseLook.InvertKey) == 1 ? 0 : 1);
+        LookTakesSettings();
+        Refresh();
+    }
+
+    // Changed from the pause menu, the look in play takes the new values at once.
+    private void LookTakesSettings() => Owner.World!.FindObjectOfType<Zarn_MouseLook>(includeInactive: true)?.ReadSettings();
 
     public void ToggleSound()
     {
@@ -78,6 +89,7 @@ public sealed class MenuSettings : Component
     private void Refresh()
     {
         if (SoundLabel != null) SoundLabel.Text = OnOff(SavedSettings.GetInt(SaveKeys.Sound, 1) != 0);
+        if (InvertLabel != null) InvertLabel.Text = OnOff(SavedSettings.GetInt(Zarn_MouseLook.InvertKey) == 1);
         if (FullscreenLabel != null) FullscreenLabel.Text = OnOff(DisplaySettings.Fullscreen);
         if (VSyncLabel != null) VSyncLabel.Text = OnOff(DisplaySettings.VSync);
         if (SensitivityValue != null)

@@ -12,7 +12,7 @@ public static class SettingsPanelBuilder
     {
         var root = FlowUi.Hidden(overlay, "SettingsPanel");
         FlowUi.Backdrop(root.Transform, "Dim", FlowUi.Dim);
-        var card = FlowUi.CardPanel(root.Transform, "Card", Vector2.Zero, new Vector2(680f, 520f)).Transform;
+        var card = FlowUi.CardPanel(root.Transform, "Card", Vector2.Zero, new Vector2(680f, 580f)).Transform;
         FlowUi.Label(card, "Title", "SETTINGS", UiAnchor.Top, new Vector2(0f, -44f), new Vector2(600f, 54f), 40f, FlowUi.Accent, bold: true).Outline = true;
         var settings = managers.AddComponent<MenuSettings>(s => s.panel = root.Owner);
 
@@ -20,8 +20,9 @@ public static class SettingsPanelBuilder
         settings.SoundLabel = Switch(card, "Sound", "Sound", 1, settings.ToggleSound);
         settings.Sensitivity = Slider(card, "Sensitivity", "Mouse sensitivity", 2, MenuSettings.MinSensitivity, MenuSettings.MaxSensitivity, settings.SetSensitivity);
         settings.SensitivityValue = FlowUi.Label(card, "SensitivityValue", "", UiAnchor.Top, new Vector2(290f, Row(2)), new Vector2(60f, 30f), 20f, FlowUi.Muted);
-        settings.FullscreenLabel = Switch(card, "Fullscreen", "Full screen (F11)", 3, settings.ToggleFullscreen);
-        settings.VSyncLabel = Switch(card, "VSync", "Vertical sync", 4, settings.ToggleVSync);
+        settings.InvertLabel = Switch(card, "Invert", "Invert mouse", 3, settings.ToggleInvert);
+        settings.FullscreenLabel = Switch(card, "Fullscreen", "Full screen (F11)", 4, settings.ToggleFullscreen);
+        settings.VSyncLabel = Switch(card, "VSync", "Vertical sync", 5, settings.ToggleVSync);
         var close = FlowUi.Button(card, "Close", "DONE", UiAnchor.Bottom, new Vector2(0f, 46f), new Vector2(200f, 56f), FlowUi.Go, settings.Close);
         root.Owner.AddComponent<UiFocusPanel>(f => { f.DefaultSelection = settings.Volume; f.CancelButton = close; });
         return settings;
