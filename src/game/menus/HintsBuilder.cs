@@ -25,10 +25,7 @@ public static class HintsBuilder
         for (int n = 0; n < Level.Count; n++)
         {
             var hints = LevelHints.Of(Level.FromIndex(n));
-            var root = FlowUi.Hidden(page, $"Hints{n + 1}");
-            FlowUi.Backdrop(root.Transform, "Dim", FlowUi.Dim);
-            var card = FlowUi.CardPanel(root.Transform, "Card", Vector2.Zero, new Vector2(760f, 150f + hints.Count * 86f)).Transform;
-            FlowUi.Label(card, "Title", $"HOUSE {n + 1}: HINTS", UiAnchor.Top, new Vector2(0f, -40f), new Vector2(700f, 46f), 32f, FlowUi.Accent, bold: true);
+            var (root, card) = MenuUi.Dialog(page, $"Hints{n + 1}", $"HOUSE {n + 1}: HINTS", new Vector2(760f, 150f + hints.Count * 86f), titleSize: 32f);
             var record = new informationStore
             {
                 Information = new SceneObject[hints.Count],
@@ -54,9 +51,9 @@ public static class HintsBuilder
                 record.Information[k] = cover.Owner;
             }
             var close = FlowUi.Button(card, "Close", "CLOSE", UiAnchor.Bottom, new Vector2(0f, 40f), new Vector2(180f, 50f), FlowUi.Neutral, manager.BackBtn);
-            root.Owner.AddComponent<UiFocusPanel>(f => { f.DefaultSelection = first; f.CancelButton = close; });
+            root.AddComponent<UiFocusPanel>(f => { f.DefaultSelection = first; f.CancelButton = close; });
             records[n] = record;
-            panels[n] = root.Owner;
+            panels[n] = root;
         }
         street.InformationNumber = panels;
         manager.informationTotourial = MenuUi.Card(page, "informationTotourial", "Hints",

@@ -59,12 +59,9 @@ public static class MainMenuBuilder
 
     private static SceneObject ExitPrompt(Transform overlay)
     {
-        var root = FlowUi.Hidden(overlay, "popupExit");
-        FlowUi.Backdrop(root.Transform, "Dim", FlowUi.Dim);
-        var card = FlowUi.CardPanel(root.Transform, "Card", Vector2.Zero, new Vector2(600f, 290f), FlowUi.Danger);
-        FlowUi.Label(card.Transform, "Title", "Leave the street?", UiAnchor.Top, new Vector2(0f, -46f), new Vector2(540f, 50f), 36f, FlowUi.Text, bold: true);
-        var text = FlowUi.Label(card.Transform, "Text", "", UiAnchor.Center, new Vector2(0f, 8f), new Vector2(540f, 70f), 24f, FlowUi.Muted);
-        var prompt = root.Owner.AddComponent<popupExit>(p =>
+        var (root, card) = MenuUi.Dialog(overlay, "popupExit", "Leave the street?", new Vector2(600f, 290f), FlowUi.Danger, titleSize: 36f);
+        var text = FlowUi.Label(card, "Text", "", UiAnchor.Center, new Vector2(0f, 8f), new Vector2(540f, 70f), 24f, FlowUi.Muted);
+        var prompt = root.AddComponent<popupExit>(p =>
         {
             p.descriptionText = text;
             p.descritions =
@@ -74,10 +71,10 @@ public static class MainMenuBuilder
                 "Every tool you bought stays in your bag.",
             ];
         });
-        var stay = FlowUi.Button(card.Transform, "No", "STAY", UiAnchor.Bottom, new Vector2(-130f, 52f), new Vector2(220f, 60f), FlowUi.Go, prompt.btnNo);
-        FlowUi.Button(card.Transform, "Yes", "QUIT", UiAnchor.Bottom, new Vector2(130f, 52f), new Vector2(220f, 60f), FlowUi.Danger, prompt.btnYes);
-        root.Owner.AddComponent<UiFocusPanel>(f => { f.DefaultSelection = stay; f.CancelButton = stay; });
-        return root.Owner;
+        var stay = FlowUi.Button(card, "No", "STAY", UiAnchor.Bottom, new Vector2(-130f, 52f), new Vector2(220f, 60f), FlowUi.Go, prompt.btnNo);
+        FlowUi.Button(card, "Yes", "QUIT", UiAnchor.Bottom, new Vector2(130f, 52f), new Vector2(220f, 60f), FlowUi.Danger, prompt.btnYes);
+        root.AddComponent<UiFocusPanel>(f => { f.DefaultSelection = stay; f.CancelButton = stay; });
+        return root;
     }
 
     private static SceneObject Tutorial(Transform overlay)

@@ -47,17 +47,24 @@ internal static class MenuUi
         return back;
     }
 
+    /// <summary>A switched-off dialog: the screen dimmed behind a card with its title at the top.</summary>
+    public static (SceneObject Root, Transform Card) Dialog(Transform parent, string name, string title, Vector2 size, UiColor? border = null, float titleSize = 40f)
+    {
+        var root = FlowUi.Hidden(parent, name);
+        FlowUi.Backdrop(root.Transform, "Dim", FlowUi.Dim);
+        var card = FlowUi.CardPanel(root.Transform, "Card", Vector2.Zero, size, border).Transform;
+        FlowUi.Label(card, "Title", title, UiAnchor.Top, new Vector2(0f, -44f), new Vector2(size.X - 60f, 54f), titleSize, FlowUi.Accent, bold: true).Outline = true;
+        return (root.Owner, card);
+    }
+
     /// <summary>A tutorial or notice card: a dimmed screen, a title, a text and one button; switched off.</summary>
     public static (SceneObject Card, UiText Text, UiButton Button) Card(Transform parent, string name, string title, string text, string button,
         Action onClick, float height = 300f)
     {
-        var root = FlowUi.Hidden(parent, name);
-        FlowUi.Backdrop(root.Transform, "Dim", FlowUi.Dim);
-        var card = FlowUi.CardPanel(root.Transform, "Card", Vector2.Zero, new Vector2(660f, height));
-        FlowUi.Label(card.Transform, "Title", title, UiAnchor.Top, new Vector2(0f, -42f), new Vector2(600f, 50f), 34f, FlowUi.Accent, bold: true);
-        var body = FlowUi.Label(card.Transform, "Text", text, UiAnchor.Center, new Vector2(0f, 6f), new Vector2(590f, height - 170f), 24f);
-        var ok = FlowUi.Button(card.Transform, "OK", button, UiAnchor.Bottom, new Vector2(0f, 50f), new Vector2(240f, 60f), FlowUi.Go, onClick);
-        root.Owner.AddComponent<UiFocusPanel>(f => { f.DefaultSelection = ok; f.CancelButton = ok; });
-        return (root.Owner, body, ok);
+        var (root, card) = Dialog(parent, name, title, new Vector2(660f, height), titleSize: 34f);
+        var body = FlowUi.Label(card, "Text", text, UiAnchor.Center, new Vector2(0f, 6f), new Vector2(590f, height - 170f), 24f);
+        var ok = FlowUi.Button(card, "OK", button, UiAnchor.Bottom, new Vector2(0f, 50f), new Vector2(240f, 60f), FlowUi.Go, onClick);
+        root.AddComponent<UiFocusPanel>(f => { f.DefaultSelection = ok; f.CancelButton = ok; });
+        return (root, body, ok);
     }
 }

@@ -16,11 +16,7 @@ public static class RewardPanelsBuilder
 
     private static void BuildChest(Transform overlay, SceneObject managers)
     {
-        var root = FlowUi.Hidden(overlay, "ChestPanel");
-        FlowUi.Backdrop(root.Transform, "Dim", FlowUi.Dim);
-        var card = FlowUi.CardPanel(root.Transform, "Card", Vector2.Zero, new Vector2(620f, 420f)).Transform;
-        var title = FlowUi.Label(card, "Title", "DAILY CHEST", UiAnchor.Top, new Vector2(0f, -44f), new Vector2(560f, 54f), 40f, FlowUi.Accent, bold: true);
-        title.Outline = true;
+        var (root, card) = MenuUi.Dialog(overlay, "ChestPanel", "DAILY CHEST", new Vector2(620f, 420f));
         var info = FlowUi.Label(card, "Info", "", UiAnchor.Top, new Vector2(0f, -96f), new Vector2(560f, 34f), 22f, FlowUi.Muted);
 
         var locked = FlowUi.At(card, "Locked", UiAnchor.Center, new Vector2(0f, 10f), new Vector2(560f, 160f)).Transform;
@@ -42,7 +38,7 @@ public static class RewardPanelsBuilder
         UiBuild.Image(FlowUi.At(ready, "Coin", UiAnchor.Center, new Vector2(0f, 30f), new Vector2(96f, 96f)), SpriteIcons.Coin, FlowUi.Accent);
         var chest = managers.AddComponent<ChestByTime>(c =>
         {
-            c.panel = root.Owner;
+            c.panel = root;
             c.lockedObject = locked.Owner;
             c.unlockedObject = ready.Owner;
             c.hours = parts[0];
@@ -52,16 +48,13 @@ public static class RewardPanelsBuilder
         });
         var collect = FlowUi.Button(ready, "Collect", "COLLECT", UiAnchor.Center, new Vector2(0f, -60f), new Vector2(220f, 58f), FlowUi.Go, chest.GetReward);
         var close = FlowUi.Button(card, "Close", "CLOSE", UiAnchor.Bottom, new Vector2(0f, 48f), new Vector2(200f, 56f), FlowUi.Neutral, chest.Close);
-        root.Owner.AddComponent<UiFocusPanel>(f => { f.DefaultSelection = collect; f.CancelButton = close; });
+        root.AddComponent<UiFocusPanel>(f => { f.DefaultSelection = collect; f.CancelButton = close; });
     }
 
     private static void BuildFreeCash(Transform overlay, SceneObject managers)
     {
-        var root = FlowUi.Hidden(overlay, "FreeCashPanel");
-        FlowUi.Backdrop(root.Transform, "Dim", FlowUi.Dim);
-        var card = FlowUi.CardPanel(root.Transform, "Card", Vector2.Zero, new Vector2(600f, 320f)).Transform;
-        FlowUi.Label(card, "Title", "FREE CASH", UiAnchor.Top, new Vector2(0f, -44f), new Vector2(540f, 54f), 40f, FlowUi.Accent, bold: true).Outline = true;
-        var free = managers.AddComponent<FreeCash>(f => f.panel = root.Owner);
+        var (root, card) = MenuUi.Dialog(overlay, "FreeCashPanel", "FREE CASH", new Vector2(600f, 320f));
+        var free = managers.AddComponent<FreeCash>(f => f.panel = root);
 
         var ask = Message(card, "Confirmation", $"Watch a short video for {free.reward} cash?");
         var watch = FlowUi.Button(ask.Transform, "Watch", "WATCH", UiAnchor.Bottom, new Vector2(0f, 48f), new Vector2(220f, 58f), FlowUi.Go, free.btnViewAdd);
@@ -73,7 +66,7 @@ public static class RewardPanelsBuilder
         free.popupRewardNotAvailble = none.Owner;
         free.popupGetReward = got.Owner;
         free.cash = amount;
-        root.Owner.AddComponent<UiFocusPanel>(f => { f.DefaultSelection = watch; f.CancelButton = close; });
+        root.AddComponent<UiFocusPanel>(f => { f.DefaultSelection = watch; f.CancelButton = close; });
     }
 
     /// <summary>One of the panel's three states: a line of text over the card, switched off.</summary>

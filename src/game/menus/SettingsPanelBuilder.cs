@@ -10,11 +10,8 @@ public static class SettingsPanelBuilder
 {
     public static MenuSettings Build(Transform overlay, SceneObject managers)
     {
-        var root = FlowUi.Hidden(overlay, "SettingsPanel");
-        FlowUi.Backdrop(root.Transform, "Dim", FlowUi.Dim);
-        var card = FlowUi.CardPanel(root.Transform, "Card", Vector2.Zero, new Vector2(680f, 580f)).Transform;
-        FlowUi.Label(card, "Title", "SETTINGS", UiAnchor.Top, new Vector2(0f, -44f), new Vector2(600f, 54f), 40f, FlowUi.Accent, bold: true).Outline = true;
-        var settings = managers.AddComponent<MenuSettings>(s => s.panel = root.Owner);
+        var (root, card) = MenuUi.Dialog(overlay, "SettingsPanel", "SETTINGS", new Vector2(680f, 580f));
+        var settings = managers.AddComponent<MenuSettings>(s => s.panel = root);
 
         settings.Volume = Slider(card, "Volume", "Volume", 0, 0f, 1f, settings.SetVolume);
         settings.SoundLabel = Switch(card, "Sound", "Sound", 1, settings.ToggleSound);
@@ -24,7 +21,7 @@ public static class SettingsPanelBuilder
         settings.FullscreenLabel = Switch(card, "Fullscreen", "Full screen (F11)", 4, settings.ToggleFullscreen);
         settings.VSyncLabel = Switch(card, "VSync", "Vertical sync", 5, settings.ToggleVSync);
         var close = FlowUi.Button(card, "Close", "DONE", UiAnchor.Bottom, new Vector2(0f, 46f), new Vector2(200f, 56f), FlowUi.Go, settings.Close);
-        root.Owner.AddComponent<UiFocusPanel>(f => { f.DefaultSelection = settings.Volume; f.CancelButton = close; });
+        root.AddComponent<UiFocusPanel>(f => { f.DefaultSelection = settings.Volume; f.CancelButton = close; });
         return settings;
     }
 
