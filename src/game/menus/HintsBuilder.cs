@@ -25,7 +25,7 @@ public static class HintsBuilder
         for (int n = 0; n < Level.Count; n++)
         {
             var hints = LevelHints.Of(Level.FromIndex(n));
-            var (root, card) = MenuUi.Dialog(page, $"Hints{n + 1}", $"HOUSE {n + 1}: HINTS", new Vector2(760f, 150f + hints.Count * 86f), titleSize: 32f);
+            var (root, card) = MenuUi.Dialog(page, $"Hints{n + 1}", $"HOUSE {n + 1}: HINTS", new Vector2(760f, 170f + hints.Count * 86f), titleSize: 32f);
             var record = new informationStore
             {
                 Information = new SceneObject[hints.Count],
@@ -35,7 +35,7 @@ public static class HintsBuilder
             UiButton? first = null;
             for (int k = 0; k < hints.Count; k++)
             {
-                float y = -100f - k * 86f;
+                float y = -122f - k * 86f;
                 var row = FlowUi.At(card, $"Hint{k}", UiAnchor.Top, new Vector2(0f, y), new Vector2(700f, 74f));
                 UiBuild.Panel(row, MenuUi.Shade, 14f);
                 record.Info[k] = UiBuild.Text(UiBuild.Stretched(row.Transform, "Text").Stretch(new Vector2(20f, 0f), new Vector2(20f, 0f)), hints[k].Text, 22f,

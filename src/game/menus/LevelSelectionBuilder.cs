@@ -44,7 +44,7 @@ public static class LevelSelectionBuilder
     private static SceneObject LoadingScreen(Transform overlay)
     {
         var root = FlowUi.Hidden(overlay, "Loading");
-        FlowUi.Backdrop(root.Transform, "Background", new UiColor(0.02f, 0.03f, 0.06f, 0.97f));
+        FlowUi.Backdrop(root.Transform, "Background", UiColor.Rgb(0x05070d));
         var title = FlowUi.Label(root.Transform, "Title", "QUIET HANDS", UiAnchor.Center, new Vector2(0f, 80f), new Vector2(800f, 90f), 64f, FlowUi.Accent, bold: true);
         title.Outline = true;
         var hint = FlowUi.Label(root.Transform, "Hint", "", UiAnchor.Center, new Vector2(0f, 0f), new Vector2(1000f, 40f), 24f, FlowUi.Muted);
@@ -55,7 +55,7 @@ public static class LevelSelectionBuilder
         var door2 = DoorIcon(root.Transform, "Door2", SpriteIcons.Check);
         var track = FlowUi.At(root.Transform, "Track", UiAnchor.Center, new Vector2(0f, -70f), new Vector2(640f, 22f));
         UiBuild.Panel(track, new UiColor(1f, 1f, 1f, 0.15f), 11f);
-        var bar = UiBuild.Image(UiBuild.Stretched(track.Transform, "Bar"), Sprites.RoundedRect(64, 22, 11f), FlowUi.Go);
+        var bar = UiBuild.Image(UiBuild.Stretched(track.Transform, "Bar"), Sprites.Solid, FlowUi.Go);
         bar.FillMethod = FillMethod.Horizontal;
         var counter = FlowUi.Label(root.Transform, "Counter", "0 %", UiAnchor.Center, new Vector2(0f, -115f), new Vector2(300f, 40f), 28f, bold: true);
         root.Owner.AddComponent<Loading>(l => { l.loadingBar = bar; l.LoadingCounter = counter; });
