@@ -46,7 +46,7 @@ public static class StoreBuilder
     private static SceneObject BuildDisplay(StoreManagerScript store)
     {
         var set = new SceneObject("StoreDisplay").Transform;
-        var wall = new Material("store wall", new Color(0.3f, 0.22f, 0.2f)) { Texture = GeneratedTexture.Bricks(new Color(0.8f, 0.5f, 0.4f), new Color(0.5f, 0.48f, 0.45f)), TextureTiling = new Vector2(2f) };
+        var wall = new Material("store wall", new Color(0.3f, 0.22f, 0.2f)) { Unlit = true, Texture = GeneratedTexture.Bricks(new Color(0.8f, 0.5f, 0.4f), new Color(0.5f, 0.48f, 0.45f)), TextureTiling = new Vector2(2f) };
         MenuProps.Box(set, "Wall", wall, Stand + new Vector3(0f, 0.3f, 1.3f), new Vector3(8f, 5f, 0.2f));
         MenuProps.Box(set, "Bench", MenuProps.Lit("store bench", 0.22f, 0.15f, 0.1f), Stand + new Vector3(0f, -0.58f, 0.2f), new Vector3(4f, 0.08f, 1.6f));
         MenuProps.Shape(set, "Stand", MeshBuilder.Cylinder(0.3f, 0.1f, 32), MenuProps.Lit("store stand", 0.15f, 0.16f, 0.18f), Stand + new Vector3(0f, -0.49f, 0f));
