@@ -112,6 +112,22 @@ public class LevelStreetTests
         Assert.Equal(1, m.Host.Store.GetInt(SaveKeys.Level2TutorialFinished));
     }
 
+    [Fact]
+    public void TheSplashHintScreenAsksForNoAdvertButTheMenusLoadingScreenDoes()
+    {
+        using var log = new QuietHands.Tests.Settings.LogCapture();
+        using var host = new HeadlessHost();
+        QuietHands.Game.GameSession.Start(host.Engine);
+        host.Step(3);
+        Assert.DoesNotContain(log.At(LogLevel.Info), l => l.Contains("LoadingGame"));
+        Assert.StartsWith("Hint:  ", host.Find("SplashScreen/Hint")!.GetComponent<QuietHands.Platform.UI.UiText>()!.Text);
+        Assert.True(host.RunUntil(() => host.Scenes.ActiveName == SceneNames.Menu, 5f));
+        host.Step();
+        levelManager.levelManagerInstace!.Go(0);
+        host.Step(2);
+        Assert.Contains(log.At(LogLevel.Info), l => l.Contains("LoadingGame"));
+    }
+
     [Theory]
     [InlineData(0.9f, "90 %")]
     [InlineData(0.123f, "12.3 %")]

@@ -18,7 +18,12 @@ public sealed class LoadingManager : Component
     public UiText? HintText;
     public bool Splash, MenuLoading;
 
-    protected override void OnEnabled() => StartSequence(Eyes());
+    protected override void OnEnabled()
+    {
+        StartSequence(Eyes());
+        // The splash comes before any consent to adverts is asked, so it never asks for one.
+        if (!Splash) AdHooks.LoadingGame();
+    }
 
     protected override void OnFirstFrame()
     {
