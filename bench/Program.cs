@@ -17,8 +17,8 @@ public static class Program
         ("town_views", "the gameplay scene's busiest views in the window at 1280x720 (run under xvfb-run)", TownViewsBench.Run),
         ("vehicles", "sixteen cars of the vehicle kit driving among 300 boxes, one physics step a frame", VehicleBench.Run),
         ("town", "building the town scene headless, navigation bake included", TownBench.Run),
-        ("menus", "the level list headless while the arrows walk the keyboard focus round it", MenuBench.Run),
         ("stealth", "a steady gameplay frame with 40 residents walking, headless", StealthBench.Run),
+        ("menu", "the menu pages in the window at 1280x720 (run under xvfb-run), a street frame's allocation and choosing level 1", MenuBench.Run),
     };
 
     public static int Main(string[] args)

@@ -183,7 +183,7 @@ public static class TownViewsBench
         for (int i = 0; i < frames; i++) engine.Frame();
     }
 
-    private static double MedianRound(Engine engine)
+    internal static double MedianRound(Engine engine)
     {
         var rounds = new List<double>();
         for (int round = 0; round < Rounds; round++)

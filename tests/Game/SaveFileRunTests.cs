@@ -28,6 +28,7 @@ public sealed class SaveFileRunTests : SettingsFileTest
         public void SetString(string key, string value) => _inner.SetString(key, value);
         public void DeleteKey(string key) => _inner.DeleteKey(key);
         public void DeleteAll() => _inner.DeleteAll();
+        public void Apply(SettingsBatch batch) => _inner.Apply(batch);
         public void Save() { }
         public IReadOnlyList<SettingEntry> Entries() => _inner.Entries();
         public void Dispose() { }
@@ -75,17 +76,17 @@ public sealed class SaveFileRunTests : SettingsFileTest
     [Fact]
     public void ASecondCopyOnTheSameSaveRunsInMemoryShowsWhyAndLeavesTheFileAlone()
     {
-        var alone = Folder.File("alone.db");
-        using (var first = SqliteSettingsStore.OpenOrFallback(alone)) Play(first, null, _ => { });
-
         using (var first = SqliteSettingsStore.OpenOrFallback(StorePath))
         {
             Play(first, null, _ => { });
+            // The menu stamps the chest's wall-clock time, so a fresh run cannot be the yardstick: the file as the
+            // first copy left it is.
+            var before = string.Join("\n", first.Entries());
             Assert.Equal(0, Program.Main(["--headless", "--seconds", "3", "--prefs", StorePath]));
+            Assert.Equal(before, string.Join("\n", first.Entries()));
         }
 
         Assert.Contains(Logged.At(LogLevel.Warning), w => w.Contains("in use by another copy"));
-        Assert.Equal(SettingsFile.Hash(alone), SettingsFile.Hash(StorePath));
     }
 
     [Fact]

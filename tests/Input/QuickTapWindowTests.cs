@@ -45,13 +45,16 @@ public class QuickTapWindowTests(ITestOutputHelper output)
         using var display = OpenDisplay();
         if (display == null) return;
         var store = new MemorySettingsStore();
+        foreach (var key in new[] { SaveKeys.MenuTotourial, SaveKeys.LevelTotourial, SaveKeys.StoreTotourial, SaveKeys.InformationTotourial })
+            store.SetInt(key, 1);
         using var engine = new Engine(new RaylibFrontEnd(store, Options), store);
-        GameSession.Start(engine);
-        LevelListMenu? menu = null;
-        for (int i = 0; i < 3000 && (menu = engine.World.FindObjectOfType<LevelListMenu>()) == null; i++) engine.Frame();
-        RunFor(engine, 0.5);
-        Assert.True(menu != null, $"no level list in scene {engine.Scenes.ActiveName} at {engine.World.Clock.Time:0.##} s (time scale {engine.World.Clock.TimeScale})");
-        var button = menu!.Buttons[0];
+        GameSession.Start(engine, scene: SceneNames.Menu);
+        levelManager? street = null;
+        for (int i = 0; i < 3000 && (street = levelManager.levelManagerInstace) == null; i++) engine.Frame();
+        Assert.True(street != null, $"no level street in scene {engine.Scenes.ActiveName} at {engine.World.Clock.Time:0.##} s");
+        street!.OpenSelection();
+        RunFor(engine, 1.0);
+        var button = street.Doors[0];
         var centre = Vector2.Transform(button.Box.Center, button.LocalToScreen);
 
         SendToWindow(engine, centre, "click", "1");

@@ -65,6 +65,7 @@ public sealed class FailSafeSettingsStoreTests : IDisposable
         public void DeleteKey(string key) => Writing(() => Inner.DeleteKey(key));
         public void DeleteAll() => Writing(Inner.DeleteAll);
         public void Save() => Writing(Inner.Save);
+        public void Apply(SettingsBatch batch) => Writing(() => Inner.Apply(batch));
         public void Dispose() => Disposed = true;
 
         private T Reading<T>(Func<T> read) => BreakReads ? throw new IOException("disk read failed") : read();

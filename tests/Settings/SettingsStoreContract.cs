@@ -42,6 +42,18 @@ public abstract class SettingsStoreContract : IDisposable
         Assert.Equal("Open", Store.GetString("3Hint1"));
     }
 
+    [Fact]
+    public void ABatchStoresAllItsWritesOfEveryKind()
+    {
+        Store.SetInt("Cash", 400);
+        Store.Apply(new SettingsBatch().SetInt("Cash", 250).SetInt("LockPicksLeft", 1).SetFloat("BagStatus", 0.5f).SetString("3Hint1", "Open"));
+
+        Assert.Equal(250, Store.GetInt("Cash"));
+        Assert.Equal(1, Store.GetInt("LockPicksLeft"));
+        Assert.Equal(0.5f, Store.GetFloat("BagStatus"));
+        Assert.Equal("Open", Store.GetString("3Hint1"));
+    }
+
     public static TheoryData<string, string> KindPairs => new()
     {
         { "int", "float" }, { "int", "text" },

@@ -35,6 +35,33 @@ public sealed class SqliteSettingsStoreTests : SettingsFileTest
     }
 
     [Fact]
+    public void ABatchThatFailsBetweenItsWritesKeepsNoneOfThem()
+    {
+        using (var store = SqliteSettingsStore.Open(StorePath)) store.SetInt("Cash", 400);
+        // The disk refuses the second write of the purchase, after the cash has already been taken.
+        using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            connection.Open();
+            using var trigger = connection.CreateCommand();
+            trigger.CommandText = "CREATE TRIGGER refuse BEFORE INSERT ON settings WHEN NEW.key = 'LockPicksLeft' BEGIN SELECT RAISE(ABORT, 'disk full'); END";
+            trigger.ExecuteNonQuery();
+        }
+
+        using (var store = SqliteSettingsStore.Open(StorePath))
+        {
+            Assert.Throws<SqliteException>(() => store.Apply(new SettingsBatch().SetInt("Cash", 250).SetInt("LockPicksLeft", 1)));
+            Assert.Equal(400, store.GetInt("Cash"));
+            // The store is still usable after the refused batch.
+            store.SetInt("Coins", 5);
+        }
+
+        using var reopened = SqliteSettingsStore.Open(StorePath);
+        Assert.Equal(400, reopened.GetInt("Cash"));
+        Assert.False(reopened.HasKey("LockPicksLeft"));
+        Assert.Equal(5, reopened.GetInt("Coins"));
+    }
+
+    [Fact]
     public void EveryWriteIsCommittedBeforeTheCallReturns()
     {
         // The store is never disposed, as if the game were killed right after writing; another connection

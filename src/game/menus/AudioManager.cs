@@ -24,7 +24,9 @@ public sealed class AudioManager : Component
     protected override void OnCreated()
     {
         instance = this;
-        AudioSystem.Of(Owner.World!).MuteSettingKey = SaveKeys.Sound;
+        var audio = AudioSystem.Of(Owner.World!);
+        audio.MuteSettingKey = SaveKeys.Sound;
+        audio.MasterVolume = MenuSettings.SavedVolume;
     }
 
     protected override void OnDestroyed()

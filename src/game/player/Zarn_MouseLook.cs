@@ -9,6 +9,8 @@ namespace QuietHands.Game.Player;
 public sealed class Zarn_MouseLook : Component
 {
     public const string SensitivityKey = "mouseSensitivity";
+    /// <summary>int, default 0: 1 turns the view up when the mouse moves down.</summary>
+    public const string InvertKey = "invertMouse";
 
     /// <summary>Degrees per pixel of mouse movement at sensitivity 1.</summary>
     public float DegreesPerPixel = 0.12f;
@@ -18,6 +20,7 @@ public sealed class Zarn_MouseLook : Component
     public Transform? Head;
 
     private float _yaw, _pitch, _sensitivity = 1f;
+    private bool _inverted;
 
     public float Yaw => _yaw;
     public float Pitch => _pitch;
@@ -26,7 +29,7 @@ public sealed class Zarn_MouseLook : Component
 
     protected override void OnEnabled()
     {
-        _sensitivity = ReadSensitivity();
+        ReadSettings();
         _yaw = Transform.EulerAngles.Y;
         _pitch = Head == null ? 0f : MathUtil.WrapAngle(Head.LocalEulerAngles.X);
         GameInput.CursorLocked = true;
@@ -38,7 +41,14 @@ public sealed class Zarn_MouseLook : Component
     {
         var delta = GameInput.LookDelta * (DegreesPerPixel * _sensitivity);
         if (delta.X == 0f && delta.Y == 0f) return;
-        Look(delta.X, delta.Y);
+        Look(delta.X, _inverted ? -delta.Y : delta.Y);
+    }
+
+    /// <summary>Takes up the saved sensitivity and invert setting (the settings page calls it after a change).</summary>
+    public void ReadSettings()
+    {
+        _sensitivity = ReadSensitivity();
+        _inverted = SavedSettings.GetInt(InvertKey) == 1;
     }
 
     /// <summary>Takes the body's current facing as the look's yaw, after something else turned the player (a level start, a respawn).</summary>

@@ -17,5 +17,8 @@ public static class AdHooks
     /// <summary>A level was completed.</summary>
     public static void GameComplete() => Skipped(nameof(GameComplete));
 
+    /// <summary>A loading screen came up (the ad manager may show an advert over it).</summary>
+    public static void LoadingGame() => Skipped(nameof(LoadingGame));
+
     private static void Skipped(string what) => Log.Info($"no ad manager: {what} skipped");
 }

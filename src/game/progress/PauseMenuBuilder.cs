@@ -16,7 +16,7 @@ internal static class PauseMenuBuilder
         var menu = FlowUi.Hidden(UiBuild.Canvas("PauseUI", sortOrder: 50).Transform, "PauseMenu");
         menu.Owner.AddComponent<FreeCursorWhileShown>();
         FlowUi.Backdrop(menu.Transform, "Backdrop", FlowUi.Dim);
-        var card = FlowUi.CardPanel(menu.Transform, "Card", Vector2.Zero, new Vector2(640f, 500f));
+        var card = FlowUi.CardPanel(menu.Transform, "Card", Vector2.Zero, new Vector2(640f, 610f));
         FlowUi.Label(card.Transform, "Title", "PAUSED", UiAnchor.Top, new Vector2(0f, -46f), new Vector2(600f, 56f), 44f, FlowUi.Accent, bold: true);
 
         // The level's briefing: the dialog root and every level's page stay off until the level starts and turns its own on.
@@ -31,6 +31,11 @@ internal static class PauseMenuBuilder
             () => flow.Pause.LoadScene(Zarn_PauseManager.RestartRequest));
         FlowUi.Button(buttons, "Menu", "MAIN MENU", UiAnchor.Center, new Vector2(0f, -154f), new Vector2(320f, 60f), FlowUi.Neutral,
             () => flow.Pause.LoadScene(Zarn_PauseManager.MenuRequest));
+        // A locked door met in play sends the player for a lockpick: the menu opens straight on the store.
+        FlowUi.Button(buttons, "Store", "STORE", UiAnchor.Center, new Vector2(-82f, -226f), new Vector2(156f, 60f), FlowUi.Neutral,
+            () => flow.Pause.LoadScene(Zarn_PauseManager.ShopRequest));
+        FlowUi.Button(buttons, "Settings", "SETTINGS", UiAnchor.Center, new Vector2(82f, -226f), new Vector2(156f, 60f), FlowUi.Neutral,
+            () => Menus.MenuSettings.instance?.Open());
 
         var coinsRow = FlowUi.At(card.Transform, "Coins", UiAnchor.Bottom, new Vector2(0f, 30f), new Vector2(200f, 32f));
         UiBuild.Image(FlowUi.At(coinsRow.Transform, "Icon", UiAnchor.Left, new Vector2(16f, 0f), new Vector2(26f, 26f)), SpriteIcons.Coin, FlowUi.Accent);

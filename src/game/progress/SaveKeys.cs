@@ -128,6 +128,8 @@ public static class SaveKeys
     public const string ULevel = "ulevel";
     /// <summary>int, default 1: sound on when nonzero.</summary>
     public const string Sound = "Sound";
+    /// <summary>float, default 1: loudness of every sound, 0 … 1 (the settings page).</summary>
+    public const string Volume = "Volume";
     /// <summary>int, default 10: experience points.</summary>
     public const string PlayerXP = "playerXP";
 

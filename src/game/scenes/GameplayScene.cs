@@ -3,11 +3,13 @@ using QuietHands.Game.Levels;
 using QuietHands.Game.Stealth;
 using QuietHands.Game.Locks;
 using QuietHands.Game.Loot;
+using QuietHands.Game.Menus;
 using QuietHands.Game.Player;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes.Town;
 using QuietHands.Platform;
 using QuietHands.Platform.Rendering;
+using QuietHands.Platform.UI;
 
 namespace QuietHands.Game.Scenes;
 
@@ -23,6 +25,7 @@ public static class GameplayScene
     public static IEnumerable<float> Build()
     {
         var town = TownBuilder.Build();
+        yield return 0.45f;
         HouseTriggers.Add(town);
         foreach (var house in town.Houses) house.Root.AddComponent<TownHouse>(h => h.House = house);
         DoorsSetup.Add(town);
@@ -34,6 +37,7 @@ public static class GameplayScene
         // Level start takes 0.3 off each axis of a placed car, so the cars are laid out 0.3 larger.
         car.Transform.LocalScale = newCar.Transform.LocalScale = new Vector3(1.3f);
         PlaceSecondCar(newCar);
+        yield return 0.7f;
 
         var scene = new LevelFlowScene
         {
@@ -57,8 +61,12 @@ public static class GameplayScene
         LootSetup.Build(town, scene, player);
         LevelScriptsSetup.Build(town, scene.PickUpRoots[0]);
         ResidentsSetup.Build(town, LevelData.Current, traffic);
+        yield return 0.85f;
         var flow = LevelFlowBuilder.Build(scene);
         PoliceSetup.Build(town, flow.Police);
+        HintsBuilder.BuildGameplay(flow.PauseMenu);
+        // Above the pause menu, which opens it.
+        SettingsPanelBuilder.Build(UiBuild.Canvas("SettingsUI", sortOrder: 55).Transform, flow.PauseMenu.Transform.Root.Owner);
         LocksSceneBuilder.Build(player, flow.MessageBar);
         PanelDoorsSetup.Add(town);
         SafeSetup.Add(town);

@@ -20,6 +20,15 @@ public static class SplashScene
             "QUIET HANDS", 80f, color: UiColor.Rgb(0xFFC107));
         title.Bold = true;
         UiBuild.Text(UiBuild.Rect(canvas.Transform, "Loading", UiAnchor.Center, new Vector2(0, -50), new Vector2(900, 40)), "Loading…", 28f);
+        var hint = UiBuild.Text(UiBuild.Rect(canvas.Transform, "Hint", UiAnchor.Center, new Vector2(0, -110), new Vector2(1000, 40)), "", 22f,
+            color: UiColor.Rgb(0xA8B3C2));
+        // The splash's hint screen: no advert is asked for here.
+        canvas.Owner.AddComponent<LoadingManager>(l =>
+        {
+            l.Splash = true;
+            l.HintText = hint;
+            l.HintsArray = ["move slowly near residents: running is heard.", "every job pays cash; the store turns it into tools."];
+        });
         yield return 1f;
     }
 }

@@ -71,6 +71,13 @@ public sealed class FailSafeSettingsStore(ISettingsStore inner) : ISettingsStore
         catch (Exception e) when (IsStoreFailure(e)) { Degrade(e).DeleteAll(); }
     }
 
+    // The failed batch left the file as it was, so the whole batch is repeated in memory.
+    public void Apply(SettingsBatch batch)
+    {
+        try { _active.Apply(batch); }
+        catch (Exception e) when (IsStoreFailure(e)) { Degrade(e).Apply(batch); }
+    }
+
     public void Save()
     {
         try { _active.Save(); }

@@ -16,6 +16,8 @@ public interface ISettingsStore : IDisposable
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
+    /// <summary>Stores every write of <paramref name="batch"/> together: when it fails part way, none of them is kept.</summary>
+    void Apply(SettingsBatch batch);
     /// <summary>Explicit save; values are already durable, so this only flushes what the back end may buffer.</summary>
     void Save();
     /// <summary>Every stored value, sorted by key (ordinal).</summary>

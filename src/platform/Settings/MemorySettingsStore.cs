@@ -47,6 +47,12 @@ public sealed class MemorySettingsStore : ISettingsStore
         lock (_gate) _values.Clear();
     }
 
+    public void Apply(SettingsBatch batch)
+    {
+        lock (_gate)
+            foreach (var (key, value) in batch.Writes) _values[key] = value;
+    }
+
     public void Save() { }
 
     public IReadOnlyList<SettingEntry> Entries()

@@ -23,5 +23,6 @@ public static class SavedSettings
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
+    public static void Apply(SettingsBatch batch) => Store.Apply(batch);
     public static void Save() => Store.Save();
 }

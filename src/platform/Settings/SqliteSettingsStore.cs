@@ -200,7 +200,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
     public void SetInt(string key, int value) => Upsert(key, KindInt, value);
 
     // float to double is exact, so the 32-bit value comes back bit for bit.
-    public void SetFloat(string key, float value) => Upsert(key, KindFloat, float.IsNaN(value) ? NaNText : (double)value);
+    public void SetFloat(string key, float value) => Upsert(key, KindFloat, FloatColumn(value));
 
     public void SetString(string key, string value) => Upsert(key, KindText, value ?? "");
 
@@ -229,6 +229,31 @@ public sealed class SqliteSettingsStore : ISettingsStore
     public void DeleteAll()
     {
         lock (_gate) _deleteAll.ExecuteNonQuery();
+    }
+
+    public void Apply(SettingsBatch batch)
+    {
+        lock (_gate)
+        {
+            using var transaction = _connection.BeginTransaction();
+            _upsert.Transaction = transaction;
+            try
+            {
+                foreach (var (key, value) in batch.Writes)
+                    UpsertLocked(key, KindOf(value.Kind), value.Kind switch
+                    {
+                        SettingKind.Int => value.Int,
+                        SettingKind.Float => FloatColumn(value.Float),
+                        _ => value.Text,
+                    });
+                transaction.Commit();
+            }
+            finally
+            {
+                // Disposing an uncommitted transaction rolls it back, so a write that failed leaves none behind.
+                _upsert.Transaction = null;
+            }
+        }
     }
 
     public void Save()
@@ -291,14 +316,26 @@ public sealed class SqliteSettingsStore : ISettingsStore
     private void Upsert(string key, long kind, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
-        {
-            _upsertKey.Value = key;
-            _upsertKind.Value = kind;
-            _upsertValue.Value = value;
-            _upsert.ExecuteNonQuery();
-        }
+        lock (_gate) UpsertLocked(key, kind, value);
     }
+
+    private void UpsertLocked(string key, long kind, object value)
+    {
+        _upsertKey.Value = key;
+        _upsertKind.Value = kind;
+        _upsertValue.Value = value;
+        _upsert.ExecuteNonQuery();
+    }
+
+    // SQLite cannot hold NaN, so it is stored as NULL; float to double is exact.
+    private static object FloatColumn(float value) => float.IsNaN(value) ? NaNText : (double)value;
+
+    private static long KindOf(SettingKind kind) => kind switch
+    {
+        SettingKind.Int => KindInt,
+        SettingKind.Float => KindFloat,
+        _ => KindText,
+    };
 
     private static SettingValue? ReadValue(SqliteDataReader reader, long kind, int column) => kind switch
     {
