@@ -42,7 +42,6 @@ public sealed class HeistRoute
         yield return _moves.Wait(0.5f);
         yield return _moves.WaitUntil(() => CarRoute.LevelCar() != null, 5f, "the level's car");
         var car = CarRoute.LevelCar()!;
-        StockLockpicks();
         var driving = new CarRoute(_moves);
         yield return driving.GetIn(car);
         yield return _moves.WaitUntil(() => LevelObjectiveManager.instance?.Tick(0)?.ActiveSelf ?? true, 3f, "the car objective");
@@ -60,19 +59,6 @@ public sealed class HeistRoute
         var box = ActiveClearPoint()!.GetComponent<BoxCollider>()!.Bounds;
         var centre = (box.Min + box.Max) * 0.5f;
         yield return driving.DriveTo(centre with { Y = box.Min.Y }, () => UI_Managger.Instance?.popupGameComplete?.ActiveSelf ?? false, "the clear point");
-    }
-
-    /// <summary>
-    /// The car levels' doors want lockpicks, which a player buys in the store. Until the store is built the run starts
-    /// with a few, written where a purchase writes them.
-    /// </summary>
-    private static void StockLockpicks()
-    {
-        const int Needed = 3;
-        int have = SavedSettings.GetInt(SaveKeys.LockPicksLeft);
-        if (have >= Needed) return;
-        SavedSettings.SetInt(SaveKeys.LockPicksLeft, Needed);
-        Log.Info($"autopilot: bought {Needed - have} lockpicks (now {Needed})");
     }
 
     private IEnumerable<object?> TakeObjectives()

@@ -1,3 +1,4 @@
+using QuietHands.Game.Levels;
 using QuietHands.Game.Progress;
 using QuietHands.Platform;
 
@@ -7,7 +8,11 @@ namespace QuietHands.Game.Autoplay;
 public static class LevelRoutes
 {
     /// <summary>The autopilot for a 1-based level number.</summary>
-    public static Autopilot PilotFor(int level) => new(level, moves => Plan(level, new HeistRoute(moves)));
+    public static Autopilot PilotFor(int level) => new(level, moves =>
+    {
+        ToolStock.Stock(LevelDefinitions.Of(Level.FromNumber(level)));
+        return Plan(level, new HeistRoute(moves));
+    });
 
     private static IEnumerable<object?> Plan(int level, HeistRoute route) => level switch
     {

@@ -120,4 +120,7 @@ public sealed class LevelDefinition
 
     /// <summary>The level's car is the second car, standing at <see cref="Car"/>.</summary>
     public bool GetawayInSecondCar { get; init; }
+
+    /// <summary>The store's tools the level cannot be won without (the autopilot buys these before it plays).</summary>
+    public IReadOnlyList<ToolNeed> StoreTools { get; init; } = [];
 }

@@ -34,5 +34,6 @@ public static class Level03Sheet
         Occupants = [new(2, "HouseManAI", OccupantArrival.ByScript)],
         HidingBins = [2],
         Stealth = new() { OccupantsOutlined = false, PoliceSpawnSlot = 4 },
+        StoreTools = [new(SaveKeys.LockPicksLeft, 3)],
     };
 }

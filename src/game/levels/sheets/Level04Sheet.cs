@@ -36,5 +36,6 @@ public static class Level04Sheet
         Occupants = [new(3, "HouseAI")],
         HidingBins = [3],
         Stealth = new() { PoliceSpawnSlot = 5 },
+        StoreTools = [new(SaveKeys.LockPicksLeft, 3)],
     };
 }
