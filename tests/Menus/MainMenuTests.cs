@@ -19,6 +19,18 @@ public class MainMenuTests
         Assert.True(m.Main.menuToturial!.ActiveSelf);
     }
 
+    [Fact]
+    public void TheToursStreetCardIsTheOnlyCardOnTheStreet()
+    {
+        using var m = new MenuFixture();
+        m.Host.Advance(3f);
+        m.Press("MenuSubmit");
+        m.Host.Advance(1f);
+        Assert.True(m.Pages.Showing(m.Pages.levelselection));
+        Assert.False(InformationManager.infoInstance!.informationTotourial!.ActiveInHierarchy);
+        Assert.False(m.Street.levelToturial!.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(2900)]

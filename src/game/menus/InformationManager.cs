@@ -27,7 +27,9 @@ public sealed class InformationManager : Component
         infoInstance = this;
         if (InMenu)
         {
-            if (SavedSettings.GetInt(SaveKeys.InformationTotourial) == 0) informationTotourial?.SetActive(true);
+            // The first run's tour tells of the hints on its street card, and two cards over one another cannot be read.
+            bool touring = SavedSettings.GetInt(SaveKeys.MenuTotourial) == 0;
+            if (!touring && SavedSettings.GetInt(SaveKeys.InformationTotourial) == 0) informationTotourial?.SetActive(true);
         }
         else ShowInPlay(LevelData.Index);
     }

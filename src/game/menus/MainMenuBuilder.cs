@@ -86,7 +86,7 @@ public static class MainMenuBuilder
             MenuUi.Card(root.Transform, "Welcome", "Welcome, thief",
                 "Each house on this street is a job. Get in, fill your bag and get away without being seen.", "SHOW ME", tour.Next),
             MenuUi.Card(root.Transform, "Street", "The street",
-                "Open houses show their number. Padlocked ones open one by one as you finish the jobs before them. The pulsing door is your next job.", "NEXT", tour.Next),
+                "Open houses show their number. Padlocked ones open one by one as you finish the jobs before them. The pulsing door is your next job, and HINTS sells tips for the chosen house.", "NEXT", tour.Next),
             MenuUi.Card(root.Transform, "Store", "The store",
                 "Cash from each job buys tools and bigger bags here. A lockpick gets you through the locked front door of house 3.", "LET'S GO", tour.Next),
         };
