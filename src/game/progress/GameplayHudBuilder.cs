@@ -84,9 +84,11 @@ internal static class GameplayHudBuilder
 
     private static UiText CoinChip(Transform root)
     {
-        var chip = FlowUi.At(root, "Coins", UiAnchor.TopRight, new Vector2(-170f, -52f), new Vector2(136f, 48f));
+        var chip = FlowUi.At(root, "Coins", UiAnchor.TopRight, new Vector2(-202f, -52f), new Vector2(200f, 48f));
         UiBuild.Panel(chip, FlowUi.Bar, 24f).BlocksPointer = false;
         UiBuild.Image(FlowUi.At(chip.Transform, "Icon", UiAnchor.Left, new Vector2(26f, 0f), new Vector2(30f, 30f)), SpriteIcons.Coin, FlowUi.Accent);
+        // The menus show the other currency, cash, beside the same coin: the word tells them apart.
+        UiBuild.Text(UiBuild.Rect(chip.Transform, "Label", UiAnchor.Left, new Vector2(82f, 0f), new Vector2(64f, 40f)), "COINS", 16f, color: FlowUi.Muted).Bold = true;
         var coins = UiBuild.Text(UiBuild.Stretched(chip.Transform, "Amount").Stretch(new Vector2(48f, 0f), new Vector2(16f, 0f)), "0", 24f,
             TextAlign.MiddleRight, FlowUi.Text);
         coins.Bold = true;
