@@ -44,17 +44,26 @@ public sealed class KeyRebinder
         Bindings = InputBindings.Load(_store, defaults);
     }
 
-    /// <summary>What the action has now on the keyboard or on the gamepad ("—" for nothing).</summary>
+    /// <summary>What the action has now on the keyboard or on the gamepad ("—" for nothing); gamepad controls by their names on the pad.</summary>
     public string Shown(RebindAction action, bool pad)
     {
         if (pad && Bindings.Axis(action.Binding) is { } axis)
         {
             foreach (var p in axis.Parts)
-                if (p.Positive.Device == ControlDevice.PadAxis) return p.Positive.Name;
+                if (p.Positive.Device == ControlDevice.PadAxis) return StickName((PadAxisCode)p.Positive.Code);
             return "—";
         }
-        return SlotOf(action, pad) is { } slot && Read(slot) is { } c ? c.Name : "—";
+        if (SlotOf(action, pad) is not { } slot || Read(slot) is not { } c) return "—";
+        return pad ? c.Name["Pad ".Length..] : c.Name;
     }
+
+    private static string StickName(PadAxisCode axis) => axis switch
+    {
+        PadAxisCode.LeftX or PadAxisCode.LeftY => "Left stick",
+        PadAxisCode.RightX or PadAxisCode.RightY => "Right stick",
+        PadAxisCode.LeftTrigger => "LT",
+        _ => "RT",
+    };
 
     public string Assign(RebindAction action, InputControl control)
     {

@@ -14,6 +14,8 @@ internal static class ControlsPanelBuilder
     public static ControlsSettings Build(Transform overlay, SceneObject managers)
     {
         var (root, card) = MenuUi.Dialog(overlay, "ControlsPanel", "CONTROLS", new Vector2(1100f, 620f));
+        // It opens over the settings page: an opaque card keeps the rows behind from showing through.
+        card.Owner.GetComponent<UiPanel>()!.Color = FlowUi.Card.WithAlpha(1f);
         var controls = managers.AddComponent<ControlsSettings>(c => c.panel = root);
         var actions = RebindableActions.All;
         controls.Keys = new UiText[actions.Length];
