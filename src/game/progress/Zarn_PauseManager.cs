@@ -19,6 +19,8 @@ public sealed class Zarn_PauseManager : Component
     public static bool GamePaused;
 
     public SceneObject? Loading;
+    /// <summary>The fading screen that carries the player into the next scene; without one the scene is swapped at once.</summary>
+    public Menus.Zarn_LoadingScreen? LoadingScreen;
     public SceneObject? PauseMenu;
     /// <summary>Hidden while paused.</summary>
     public SceneObject?[] ToDisableGUI = [];
@@ -126,6 +128,9 @@ public sealed class Zarn_PauseManager : Component
     private void LoadNow(string scene)
     {
         GamePaused = false;
+        // The level left behind stands still while the next scene builds; the loading screen starts the clock again.
+        GameTime.TimeScale = 0f;
+        if (LoadingScreen != null && Menus.Zarn_LoadingScreen.LoadScene(scene, LoadingScreen)) return;
         GameTime.TimeScale = 1f;
         Owner.World!.Scenes.Load(scene);
     }
