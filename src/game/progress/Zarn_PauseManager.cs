@@ -121,7 +121,9 @@ public sealed class Zarn_PauseManager : Component
     // Real seconds, so a request from the pause menu (time stopped) still goes through.
     private IEnumerator<Wait> LoadLater(string scene)
     {
-        yield return Wait.RealSeconds(LoadingSeconds);
+        // The fading screen's fade-in is taken out of the overlay's time, so the next scene still comes in on time.
+        float fade = LoadingScreen != null ? 1f / LoadingScreen.animationSpeed : 0f;
+        yield return Wait.RealSeconds(LoadingSeconds - fade);
         LoadNow(scene);
     }
 
