@@ -1,6 +1,7 @@
 using QuietHands.Game.Controls;
 using QuietHands.Game.Locks;
 using QuietHands.Game.Menus;
+using QuietHands.Game.Progress;
 using QuietHands.Game.Sounds;
 using QuietHands.Platform;
 using QuietHands.Platform.Input;
@@ -77,6 +78,21 @@ public class SettingsRoundTripTests : IDisposable
         SoundCaptions.On = true;
         caption.Show("[click]");
         Assert.Equal("[click]", caption.Showing);
+    }
+
+    [Theory]
+    [InlineData(1, SoundCues.Alert)]
+    [InlineData(0, "")]
+    public void TheHudWritesTheAlertOnlyWhileCaptionsAreOn(int captions, string shown)
+    {
+        using var host = new HeadlessHost();
+        host.Store.SetInt(QuietHands.Game.Progress.SaveKeys.GameplayTut, 1);
+        host.Store.SetInt(SoundCaptions.Key, captions);
+        QuietHands.Game.GameSession.Start(host.Engine, level: 1);
+        host.Step(3);
+        QuietHands.Game.Stealth.AIContoller.manager!.StealthLevel = 1;
+        host.Step(2);
+        Assert.Equal(shown, host.FindComponent<StealthMeters>()!.SoundCaption!.Text);
     }
 
     [Theory]
