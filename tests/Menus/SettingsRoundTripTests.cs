@@ -99,11 +99,11 @@ public class SettingsRoundTripTests : IDisposable
     // A free key is simply taken.
     [InlineData("Jump", "J", "J, Pad A", null, null, "Jump: J.")]
     // A key another action of play holds is swapped: Bag takes Jump's old key.
-    [InlineData("Jump", "Tab", "Tab, Pad A", "Bag", "Space, Pad Y", "\"Bag\" had it and takes Space instead.")]
+    [InlineData("Jump", "Tab", "Tab, Pad A", "Bag", "Space, Pad Y", "Bag had it and takes Space instead.")]
     // An end of a movement pair swaps with the action holding the key, here the other end of the same pair.
     [InlineData("Move forward", "S", "W/S, Down/Up, Pad -LeftY", null, null, "takes W instead")]
-    // Menus are their own set: Enter is "Choose in a menu" there, but in play it is the code machine's.
-    [InlineData("Use, open, examine", "Enter", "Enter, Pad X", "Confirm", "E, KpEnter", "takes E instead")]
+    // Two actions of the page trade keys: the map takes E, and use takes the map's M.
+    [InlineData("Map", "E", "E, Pad Back", "Interact", "M, Pad X", "Use, open, examine had it and takes M instead.")]
     // A gamepad button changes the action's gamepad control and leaves its key alone.
     [InlineData("Bag", "Pad LT", "Tab, Pad LT", null, null, "Bag: Pad LT.")]
     public void ARebindTakesAFreeControlOrSwapsWithTheActionThatHadIt(string label, string pressed, string saved, string? other, string? otherSaved, string message)
@@ -130,6 +130,11 @@ public class SettingsRoundTripTests : IDisposable
     [InlineData("Jump", "Mouse Left", "Press a key or a gamepad button")]
     [InlineData("Move left", "Pad X", "stays on the stick")]
     [InlineData("Jump", "Space", "already Space")]
+    // Enter types codes and P pauses: actions not on the page are never swapped behind the player's back.
+    [InlineData("Use, open, examine", "Enter", "Enter is already \"Enter a typed code\"")]
+    [InlineData("Jump", "P", "P is already \"Pause menu\"")]
+    // The arrow keys walk too, but they are not the page's keys for walking.
+    [InlineData("Jump", "Up", "Up is already \"Move back / forward\"")]
     // R is the reload key in play (and the car's reset, another set): reload takes the lean's Z.
     [InlineData("Lean left", "R", "takes Z instead")]
     public void AControlThatCannotBeTakenIsRefusedAndNothingIsSavedUnlessSwapped(string label, string pressed, string message)
@@ -178,7 +183,7 @@ public class SettingsRoundTripTests : IDisposable
         Assert.False(m.Host.Store.HasKey("bind.Vertical"));
 
         Rebind(m, "Bag", InputControl.Key(KeyCode.Space));
-        Assert.Contains("\"Jump\" had it", m.Host.Find("ControlsPanel/Card/Message")!.GetComponent<UiText>()!.Text);
+        Assert.Contains("Jump had it", m.Host.Find("ControlsPanel/Card/Message")!.GetComponent<UiText>()!.Text);
         Assert.Equal("Space", m.Host.Find($"ControlsPanel/Card/Action{Row("Bag")}/Text")!.GetComponent<UiText>()!.Text);
         Assert.Equal("Tab", m.Host.Find($"ControlsPanel/Card/Action{Row("Jump")}/Text")!.GetComponent<UiText>()!.Text);
 

@@ -4,9 +4,10 @@ using QuietHands.Platform.Input;
 namespace QuietHands.Game.Controls;
 
 /// <summary>
-/// Gives an action a new key or gamepad button and saves it. A control already used by another action of the same
-/// set (<see cref="GameControls.SetOf"/>) is swapped: that action takes the old control of the one being changed.
-/// When there is nothing to swap (no old control, or more than one action holds the new one) the change is refused.
+/// Gives an action a new key or gamepad button and saves it. A control already used by another action of the page in
+/// the same set (<see cref="GameControls.SetOf"/>) is swapped: that action takes the old control of the one being
+/// changed, so the player sees both ends of every swap. A control held by an action that is not on the page, by
+/// more than one action, or with no old control to give back is refused.
 /// Keys the window keeps for itself, mouse buttons and the menus' way back cannot be bound. Each result is a
 /// sentence for the player.
 /// </summary>
@@ -85,15 +86,23 @@ public sealed class KeyRebinder
             Write(slot, action.Binding, control);
             return $"{action.Label}: {control.Name}.";
         }
-        string other = ActionName(holders[0].Binding);
-        if (holders.Count > 1 || old is not InputControl previous)
-            return $"{control.Name} is already {other}; change that first or choose another.";
+        var other = OnThePage(holders[0], pad);
+        if (holders.Count > 1 || other == null || old is not InputControl previous)
+            return $"{control.Name} is already {other?.Label ?? ActionName(holders[0].Binding)}; choose another.";
         Write(holders[0], holders[0].Binding, previous);
         Write(slot, action.Binding, control);
-        return $"{action.Label}: {control.Name}. \"{other}\" had it and takes {previous.Name} instead.";
+        return $"{action.Label}: {control.Name}. {other.Label} had it and takes {previous.Name} instead.";
     }
 
-    private string ActionName(string binding) => Bindings.Button(binding)?.Action ?? Bindings.Axis(binding)?.Action ?? binding;
+    private string ActionName(string binding) => "\"" + (Bindings.Button(binding)?.Action ?? Bindings.Axis(binding)?.Action ?? binding) + "\"";
+
+    /// <summary>The action of the page that changes exactly this control, if any.</summary>
+    private RebindAction? OnThePage(Slot slot, bool pad)
+    {
+        foreach (var a in RebindableActions.All)
+            if (SlotOf(a, pad) == slot) return a;
+        return null;
+    }
 
     /// <summary>The control the page changes: a button's first key (or pad button); an axis's first key pair end, or its one-key part.</summary>
     private Slot? SlotOf(RebindAction action, bool pad)
