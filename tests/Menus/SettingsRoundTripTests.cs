@@ -182,6 +182,19 @@ public class SettingsRoundTripTests : IDisposable
         Assert.True(page.panel.ActiveSelf);
         Assert.False(m.Host.Store.HasKey("bind.Vertical"));
 
+        // The stick (or arrows) moves the focus down the column; a pad button pressed while waiting becomes the pad's control.
+        m.Host.Input.SetAxis("MenuY", -1f);
+        m.Host.Step();
+        m.Host.Input.SetAxis("MenuY", 0f);
+        m.Host.Step();
+        Assert.Equal($"Action{Row("Move back")}", UiSystem.Of(m.Host.World).Focused?.Owner.Name);
+        m.Press("MenuSubmit");
+        Assert.Equal(Row("Move back"), page.WaitingFor);
+        m.Host.Input.PressControl(InputControl.Pad(PadButtonCode.LeftTrigger2));
+        m.Host.Step(2);
+        Assert.Contains("stays on the stick", m.Host.Find("ControlsPanel/Card/Message")!.GetComponent<UiText>()!.Text);
+        Assert.False(m.Host.Store.HasKey("bind.Vertical"));
+
         Rebind(m, "Bag", InputControl.Key(KeyCode.Space));
         Assert.Contains("Jump had it", m.Host.Find("ControlsPanel/Card/Message")!.GetComponent<UiText>()!.Text);
         Assert.Equal("Space", m.Host.Find($"ControlsPanel/Card/Action{Row("Bag")}/Text")!.GetComponent<UiText>()!.Text);
