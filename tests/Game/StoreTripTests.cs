@@ -10,7 +10,7 @@ namespace QuietHands.Tests.Game;
 /// <summary>A level that needs store tools the player lacks: the autopilot shops for them through the menus, or says why it cannot.</summary>
 public class StoreTripTests
 {
-    private static (HeadlessHost Host, Autopilot Pilot, List<string> Log) LevelThree(int cash, int unlocked, int lockpicks)
+    private static (HeadlessHost Host, Autopilot Pilot) LevelThree(int cash, int unlocked, int lockpicks)
     {
         var host = new HeadlessHost();
         host.Store.SetInt(SaveKeys.Cash, cash);
@@ -19,14 +19,13 @@ public class StoreTripTests
         GameSession.Start(host.Engine, level: 3);
         var pilot = LevelRoutes.PilotFor(3);
         host.Engine.InputDriver = pilot;
-        var log = new List<string>();
-        return (host, pilot, log);
+        return (host, pilot);
     }
 
     [Fact]
     public void ThePilotBuysTheMissingLockpicksInTheStoreAndStartsTheLevelFromTheStreet()
     {
-        var (host, pilot, _) = LevelThree(cash: 1000, unlocked: 3, lockpicks: 1);
+        var (host, pilot) = LevelThree(cash: 1000, unlocked: 3, lockpicks: 1);
         using var _host = host;
         var scenes = new List<string>();
         Assert.True(host.RunUntil(() =>
@@ -45,6 +44,16 @@ public class StoreTripTests
         Assert.Contains(bag.listOfTools[InventryManager.LockPickTool], bag.getToolsFromPrefs);
     }
 
+    [Fact]
+    public void EveryStoreToolASheetNamesIsOneTheStoreSells()
+    {
+        using var host = new HeadlessHost();
+        foreach (var level in QuietHands.Game.Levels.LevelDefinitions.All)
+            foreach (var need in ToolStock.Missing(level))
+                Assert.True(need.Count > 0 && need.Price > 0, $"level {level.Level.Number}: {need}");
+        Assert.Equal(3, Assert.Single(ToolStock.Missing(QuietHands.Game.Levels.LevelDefinitions.All[2])).Count);
+    }
+
     [Theory]
     // Three picks cost 450: a fresh install's 400 does not buy them.
     [InlineData(400, 3, "450 cash, and the store has only 400")]
@@ -52,7 +61,7 @@ public class StoreTripTests
     [InlineData(1000, 2, "house 3 is still locked on the street")]
     public void WithoutTheCashOrTheHouseTheRunFailsAndSaysWhy(int cash, int unlocked, string reason)
     {
-        var (host, pilot, _) = LevelThree(cash, unlocked, lockpicks: 0);
+        var (host, pilot) = LevelThree(cash, unlocked, lockpicks: 0);
         using var _host = host;
         Assert.True(host.RunUntil(() => pilot.Outcome != AutopilotOutcome.Running, 60f), pilot.Status);
         Assert.Equal(AutopilotOutcome.Failed, pilot.Outcome);
