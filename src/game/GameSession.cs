@@ -13,6 +13,7 @@ public static class GameSession
     public static void Start(Engine engine, int? level = null, string? scene = null)
     {
         MenuKeys.Install(engine.World);
+        UiScaleSetting.Apply(engine.World);
         GameScenes.Register(engine.Scenes);
         if (scene != null) engine.Scenes.LoadNow(scene);
         else if (level is int n)

@@ -25,7 +25,10 @@ public class AutopilotTests
     {
         using var host = new HeadlessHost();
         host.Store.SetInt(SaveKeys.UnlcokedLevels, level);
+        // Cash for the store tools the level needs (levels 3 and 4: lockpicks), which the pilot buys on its way.
+        host.Store.SetInt(SaveKeys.Cash, 1000);
         GameSession.Start(host.Engine, level: level);
+        int cashAtStart = 1000 - ToolStock.Cost(ToolStock.Missing(LevelDefinitions.Of(Level.FromNumber(level))));
         var pilot = LevelRoutes.PilotFor(level);
         host.Engine.InputDriver = pilot;
 
@@ -37,7 +40,7 @@ public class AutopilotTests
         // The pay-out is at least the loot taken: the objective item's price.
         float price = host.Store.GetFloat(SaveKeys.LootPrice(objective));
         Assert.True(price > 0f);
-        Assert.True(host.Store.GetInt(SaveKeys.Cash) >= (int)price, $"cash {host.Store.GetInt(SaveKeys.Cash)} for loot worth {price}");
+        Assert.True(host.Store.GetInt(SaveKeys.Cash) - cashAtStart >= (int)price, $"cash {host.Store.GetInt(SaveKeys.Cash)} from {cashAtStart} for loot worth {price}");
     }
 
     [Fact]

@@ -41,9 +41,7 @@ public class InputBindingsTests : IDisposable
 
     private static void AssertNoKeyClash(InputBindings b, string set)
     {
-        string SetOf(string name) => GameControls.DrivingNames.Contains(name) ? "driving" : name.StartsWith("Menu") ? "menus"
-            : name.StartsWith("Choose") ? "choices" : "play";
-        bool Included(string name) => SetOf(name) == set && !name.StartsWith("Weapon") && name is not ("Fire1" or "Fire2");
+        bool Included(string name) => GameControls.SetOf(name) == set && !name.StartsWith("Weapon") && name is not ("Fire1" or "Fire2");
         var keys = b.Buttons.Where(x => Included(x.Name)).SelectMany(x => x.Controls)
             .Concat(b.Axes.Where(a => Included(a.Name)).SelectMany(a => a.Parts.SelectMany(p => p.Negative is { } n ? [n, p.Positive] : new[] { p.Positive })))
             .Where(c => c.Device == ControlDevice.Key).ToList();

@@ -19,7 +19,8 @@ public class MenuWindowTests(ITestOutputHelper output)
         { "street", 0.33f, 0.67f, 0.03f, 0.11f },
         { "store", 0.43f, 0.57f, 0.03f, 0.11f },
         { "chest", 0.4f, 0.6f, 0.22f, 0.31f },
-        { "settings", 0.4f, 0.6f, 0.12f, 0.2f },
+        { "settings", 0.4f, 0.6f, 0.07f, 0.15f },
+        { "controls", 0.4f, 0.6f, 0.09f, 0.17f },
     };
 
     [Theory]
@@ -45,6 +46,7 @@ public class MenuWindowTests(ITestOutputHelper output)
                 case "store": StoreManagerScript.instance!.Open(); break;
                 case "chest": ChestByTime.instance!.Open(); break;
                 case "settings": MenuSettings.instance!.Open(); break;
+                case "controls": ControlsSettings.instance!.Open(); break;
             }
             var until = engine.World.Clock.Time + 2.5;
             while (engine.World.Clock.Time < until) engine.Frame();

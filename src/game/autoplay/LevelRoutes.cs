@@ -8,11 +8,14 @@ namespace QuietHands.Game.Autoplay;
 public static class LevelRoutes
 {
     /// <summary>The autopilot for a 1-based level number.</summary>
-    public static Autopilot PilotFor(int level) => new(level, moves =>
+    public static Autopilot PilotFor(int level) => new(level, moves => Stocked(new StoreTrip(moves, Level.FromNumber(level)), Plan(level, new HeistRoute(moves))));
+
+    /// <summary>The store tools the level's sheet asks for are bought first.</summary>
+    private static IEnumerable<object?> Stocked(StoreTrip trip, IEnumerable<object?> plan)
     {
-        ToolStock.Stock(LevelDefinitions.Of(Level.FromNumber(level)));
-        return Plan(level, new HeistRoute(moves));
-    });
+        yield return trip.BuyWhatTheLevelNeeds();
+        yield return plan;
+    }
 
     private static IEnumerable<object?> Plan(int level, HeistRoute route) => level switch
     {

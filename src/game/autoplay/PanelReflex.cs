@@ -11,14 +11,23 @@ namespace QuietHands.Game.Autoplay;
 /// </summary>
 public static class PanelReflex
 {
-    /// <summary>A card that is showing and its button, if any: the gameplay tutorials, the level-9 note, the lock close-ups' and puzzles' help.</summary>
+    /// <summary>A card that is showing and its button, if any: the gameplay tutorials, the level-9 note, the lock close-ups' and puzzles' help,
+    /// and the menu's first-run tour and first-visit notes.</summary>
     public static (SceneObject Card, UiButton Button)? ShowingCard()
     {
         var objectives = LevelObjectiveManager.instance;
         var locks = PuzzleTutorialManager.instance;
         return Showing(objectives?.GameplayTut1) ?? Showing(objectives?.GameplayTut2) ?? Showing(objectives?.GameplayTut3) ??
             Showing(objectives?.GameplayTu4) ?? Showing(objectives?.GameplayTut5) ?? Showing(objectives?.Level9Message) ??
-            Showing(locks?.ShowingTutorial());
+            Showing(locks?.ShowingTutorial()) ?? MenuCard();
+    }
+
+    private static (SceneObject, UiButton)? MenuCard()
+    {
+        var street = Menus.levelManager.levelManagerInstace;
+        var tour = Menus.ManuManager.instance?.menuToturial?.GetComponent<Menus.MenuTutorial>();
+        return Showing(tour == null ? null : Array.Find(tour.Cards, c => c.ActiveInHierarchy)) ?? Showing(street?.levelToturial) ??
+            Showing(street?.leveltutorial2) ?? Showing(Menus.StoreManagerScript.instance?.storeTotourial) ?? Showing(Menus.InformationManager.infoInstance?.informationTotourial);
     }
 
     private static (SceneObject, UiButton)? Showing(SceneObject? card) =>

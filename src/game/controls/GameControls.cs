@@ -70,6 +70,15 @@ public static class GameControls
     /// The controls used while driving. They have their own names, so a player can rebind the car without moving
     /// the walk keys, and they share keys with walking, which is switched off in the car.
     /// </summary>
+    /// <summary>
+    /// The set a control belongs to. A key drives at most one control of each set: play (movement, lean,
+    /// interaction), menus (read only while one is up), driving (read only in the car, where walking is off) and a
+    /// close-up's numbered choices (the weapons are put away while a close-up is open). The sets may share keys.
+    /// </summary>
+    public static string SetOf(string name) =>
+        DrivingNames.Contains(name) ? "driving" : name.StartsWith("Menu", StringComparison.Ordinal) ? "menus"
+        : name.StartsWith("Choose", StringComparison.Ordinal) ? "choices" : "play";
+
     public static readonly IReadOnlySet<string> DrivingNames = new HashSet<string> { "HandBrake", "CameraSwitch", "ResetCar", "Accelerate", "BrakeReverse", "Steer" };
 
     private static ButtonBinding[] DrivingButtons() =>

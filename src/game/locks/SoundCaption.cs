@@ -31,9 +31,10 @@ public sealed class SoundCaption : Component
     // A close-up opened again starts quiet: last time's caption is not news.
     protected override void OnEnabled() => SetAlpha(0f);
 
+    /// <summary>Shows <paramref name="text"/> unless the player has turned captions off.</summary>
     public void Show(string text, float seconds = ShowSeconds)
     {
-        if (Line == null) return;
+        if (Line == null || !Sounds.SoundCaptions.On) return;
         Line.Text = text;
         SetAlpha(1f);
         _shownUntil = GameTime.Time + seconds;

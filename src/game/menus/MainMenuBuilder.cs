@@ -21,7 +21,8 @@ public static class MainMenuBuilder
         var cash = MenuUi.CashChip(root);
 
         var manager = managers.AddComponent<ManuManager>();
-        var column = FlowUi.At(root, "Buttons", UiAnchor.Left, new Vector2(60f + 150f, -50f), new Vector2(300f, 440f)).Transform;
+        // Hung from the top, under the tagline, so a larger interface size grows it downwards rather than over the title.
+        var column = FlowUi.At(root, "Buttons", UiAnchor.TopLeft, new Vector2(60f + 150f, -400f), new Vector2(300f, 440f)).Transform;
         var play = Column(column, "PlayBtn", "PLAY", 0, FlowUi.Go, manager.OnClickPlay, tall: true);
         var store = Column(column, "StoreBtn", "STORE", 1, FlowUi.Neutral, manager.OnClickStore);
         var chest = Column(column, "ChestBtn", "DAILY CHEST", 2, FlowUi.Neutral, () => ChestByTime.instance?.Open());

@@ -10,7 +10,7 @@ public static class SettingsPanelBuilder
 {
     public static MenuSettings Build(Transform overlay, SceneObject managers)
     {
-        var (root, card) = MenuUi.Dialog(overlay, "SettingsPanel", "SETTINGS", new Vector2(680f, 580f));
+        var (root, card) = MenuUi.Dialog(overlay, "SettingsPanel", "SETTINGS", new Vector2(680f, 650f));
         var settings = managers.AddComponent<MenuSettings>(s => s.panel = root);
 
         settings.Volume = Slider(card, "Volume", "Volume", 0, 0f, 1f, settings.SetVolume);
@@ -20,14 +20,16 @@ public static class SettingsPanelBuilder
         settings.InvertLabel = Switch(card, "Invert", "Invert mouse", 3, settings.ToggleInvert);
         settings.FullscreenLabel = Switch(card, "Fullscreen", "Full screen (F11)", 4, settings.ToggleFullscreen);
         settings.VSyncLabel = Switch(card, "VSync", "Vertical sync", 5, settings.ToggleVSync);
+        AccessibilityRowsBuilder.Build(card, root, firstRow: 6);
         var close = FlowUi.Button(card, "Close", "DONE", UiAnchor.Bottom, new Vector2(0f, 46f), new Vector2(200f, 56f), FlowUi.Go, settings.Close);
         root.AddComponent<UiFocusPanel>(f => { f.DefaultSelection = settings.Volume; f.CancelButton = close; });
+        ControlsPanelBuilder.Build(overlay, managers);
         return settings;
     }
 
-    private static float Row(int row) => -120f - row * 62f;
+    internal static float Row(int row) => -110f - row * 52f;
 
-    private static void Label(Transform card, string name, string text, int row) =>
+    internal static void Label(Transform card, string name, string text, int row) =>
         FlowUi.Label(card, name + "Label", text, UiAnchor.Top, new Vector2(-150f, Row(row)), new Vector2(300f, 40f), 24f, align: TextAlign.MiddleLeft);
 
     private static UiSlider Slider(Transform card, string name, string text, int row, float min, float max, Action<float> changed)
@@ -38,7 +40,7 @@ public static class SettingsPanelBuilder
         return slider;
     }
 
-    private static UiText Switch(Transform card, string name, string text, int row, Action toggle)
+    internal static UiText Switch(Transform card, string name, string text, int row, Action toggle)
     {
         Label(card, name, text, row);
         var button = FlowUi.Button(card, name, "", UiAnchor.Top, new Vector2(130f, Row(row)), new Vector2(130f, 46f), FlowUi.Neutral, toggle);

@@ -149,7 +149,9 @@ public static class StoreBuilder
         for (int b = 0; b < count; b++)
         {
             int number = b + 1;
-            var card = FlowUi.CardPanel(root, $"Bag{number}", new Vector2((b - 1) * 400f, -300f), new Vector2(380f, 96f), FlowUi.Neutral);
+            var card = FlowUi.CardPanel(root, $"Bag{number}", new Vector2((b - 1) * 400f, 60f), new Vector2(380f, 96f), FlowUi.Neutral);
+            // Along the bottom edge, so a larger interface size keeps them on screen.
+            card.AnchorMin = card.AnchorMax = UiAnchor.Bottom;
             UiBuild.Image(UiBuild.Rect(card.Transform, "Icon", UiAnchor.Left, new Vector2(14f, 0f), new Vector2(52f, 52f)), SpriteIcons.Bag, FlowUi.Accent);
             UiBuild.Text(UiBuild.Rect(card.Transform, "Name", UiAnchor.TopLeft, new Vector2(78f, -12f), new Vector2(170f, 34f)), StoreCatalogue.BagName(b), 24f,
                 TextAlign.MiddleLeft, FlowUi.Text).Bold = true;

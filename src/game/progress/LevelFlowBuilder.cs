@@ -101,6 +101,7 @@ public static class LevelFlowBuilder
         flow.Pause = pauseObject.AddComponent<Zarn_PauseManager>(p =>
         {
             p.Loading = pause.Loading;
+            p.LoadingScreen = Menus.KitLoadingScreenBuilder.Build();
             p.PauseMenu = pause.PauseMenu;
             p.ToDisableGUI = [hud.Canvas.Owner];
             p.openCloseSound = click;

@@ -46,7 +46,7 @@ public sealed class StealthMeters : Component
         CountdownBox?.SetActive(police.HipeLevel is 2 or 3);
         if (SoundCaption != null)
         {
-            var caption = _cues.Caption(police);
+            var caption = Sounds.SoundCaptions.On ? _cues.Caption(police) : "";
             if (!ReferenceEquals(SoundCaption.Text, caption)) SoundCaption.Text = caption;
         }
         CoolDownMeter?.SetActive(police.CoolingDown || police.stealthCooldown_inProgress || police.CoolDownBar > 0f);

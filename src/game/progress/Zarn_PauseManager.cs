@@ -19,6 +19,8 @@ public sealed class Zarn_PauseManager : Component
     public static bool GamePaused;
 
     public SceneObject? Loading;
+    /// <summary>The fading screen that carries the player into the next scene; without one the scene is swapped at once.</summary>
+    public Menus.Zarn_LoadingScreen? LoadingScreen;
     public SceneObject? PauseMenu;
     /// <summary>Hidden while paused.</summary>
     public SceneObject?[] ToDisableGUI = [];
@@ -119,13 +121,18 @@ public sealed class Zarn_PauseManager : Component
     // Real seconds, so a request from the pause menu (time stopped) still goes through.
     private IEnumerator<Wait> LoadLater(string scene)
     {
-        yield return Wait.RealSeconds(LoadingSeconds);
+        // The fading screen's fade-in is taken out of the overlay's time, so the next scene still comes in on time.
+        float fade = LoadingScreen != null ? 1f / LoadingScreen.animationSpeed : 0f;
+        yield return Wait.RealSeconds(LoadingSeconds - fade);
         LoadNow(scene);
     }
 
     private void LoadNow(string scene)
     {
         GamePaused = false;
+        // The level left behind stands still while the next scene builds; the loading screen starts the clock again.
+        GameTime.TimeScale = 0f;
+        if (LoadingScreen != null && Menus.Zarn_LoadingScreen.LoadScene(scene, LoadingScreen)) return;
         GameTime.TimeScale = 1f;
         Owner.World!.Scenes.Load(scene);
     }

@@ -19,5 +19,6 @@ public static class GameInput
     public static bool PointerUp => State.PointerUp;
     public static Vector2 LookDelta => State.LookDelta;
     public static ReadOnlySpan<char> Typed => State.Typed;
+    public static Input.InputControl? PressedControl => State.PressedControl;
     public static bool CursorLocked { get => State.CursorLocked; set => State.CursorLocked = value; }
 }

@@ -19,6 +19,9 @@ public sealed class InputBindings
     /// <summary>Axes the reader computes from mouse and sticks; they are not rebindable.</summary>
     public const string MouseX = "Mouse X", MouseY = "Mouse Y", ExamineX = "Examin_Mouse X", ExamineY = "Examin_Mouse Y";
 
+    /// <summary>Counts the saves and resets of bindings made here, so a reader knows to read them again.</summary>
+    public static int SavedVersion { get; private set; }
+
     private readonly List<ButtonBinding> _buttons;
     private readonly List<AxisBinding> _axes;
 
@@ -68,7 +71,16 @@ public sealed class InputBindings
         else if (a >= 0 && ParseAxis(text) is { } parts) _axes[a] = _axes[a] with { Parts = parts };
         else return false;
         store.SetString(KeyPrefix + name, text.Trim());
+        SavedVersion++;
         return true;
+    }
+
+    /// <summary>Forgets every saved binding of <paramref name="defaults"/>: the next load gives the defaults.</summary>
+    public static void ForgetSaved(ISettingsStore store, InputBindings defaults)
+    {
+        foreach (var b in defaults._buttons) store.DeleteKey(KeyPrefix + b.Name);
+        foreach (var a in defaults._axes) store.DeleteKey(KeyPrefix + a.Name);
+        SavedVersion++;
     }
 
     public void SetMouseSensitivity(float value, ISettingsStore store)

@@ -49,6 +49,17 @@ public sealed class InputState
         foreach (char c in text) Type(c);
     }
 
+    private Input.InputControl? _pendingControl;
+
+    /// <summary>
+    /// The first key or gamepad button pressed for this frame, whatever it is bound to (or null): what a player
+    /// choosing a new binding pressed.
+    /// </summary>
+    public Input.InputControl? PressedControl { get; private set; }
+
+    /// <summary>A physical control pressed, seen by the next frame as <see cref="PressedControl"/>; the first one counts.</summary>
+    public void PressControl(Input.InputControl control) => _pendingControl ??= control;
+
     /// <summary>True while play wants the cursor captured for mouse look; menus and mini-games free it.</summary>
     public bool CursorLocked { get; set; }
 
@@ -115,6 +126,8 @@ public sealed class InputState
             b.Muted = false;
         }
         _mutedAxes.Clear();
+        PressedControl = _pendingControl;
+        _pendingControl = null;
         _pointerTapped = _pointerTapPending;
         _pointerTapPending = false;
         bool pointerNow = _pointerWanted || _pointerTapped;

@@ -39,14 +39,21 @@ public sealed unsafe class RaylibTapLatch
     public void Collect()
     {
         Array.Clear(_keys);
+        FirstKey = 0;
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
             if ((uint)key < KeyCount) _keys[key] = true;
+            if (FirstKey == 0) FirstKey = key;
+        }
         for (int b = 0; b < MouseButtonCount; b++)
         {
             _mouse[b] = MousePressedSinceCollect[b];
             MousePressedSinceCollect[b] = false;
         }
     }
+
+    /// <summary>The first key pressed since the last collect, or 0.</summary>
+    public int FirstKey { get; private set; }
 
     public bool KeyPressed(KeyboardKey key) => (uint)key < KeyCount && _keys[(int)key];
 

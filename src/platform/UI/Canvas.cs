@@ -31,9 +31,10 @@ public sealed class Canvas : Component
     public Vector2 ScreenToCanvas(Vector2 windowPixels) =>
         new(windowPixels.X / Scale, (Box.Height * Scale - windowPixels.Y) / Scale);
 
-    internal void Fit(Vector2 screen)
+    /// <param name="userScale">The player's own enlargement on top of the fit to the window (1 = as designed).</param>
+    internal void Fit(Vector2 screen, float userScale)
     {
-        Scale = UiLayout.CanvasScale(screen, ReferenceResolution, MatchWidthOrHeight);
+        Scale = UiLayout.CanvasScale(screen, ReferenceResolution, MatchWidthOrHeight) * userScale;
         Box = new UiBox(Vector2.Zero, screen / Scale);
         CanvasToScreen = UiLayout.CanvasToScreen(Scale, screen.Y);
     }

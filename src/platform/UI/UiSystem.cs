@@ -39,6 +39,19 @@ public sealed class UiSystem : IWorldSystem, IEarlyFrameSystem
     /// <summary>The input the pointer pass reads and on-screen controls write: the game's.</summary>
     public InputState Input => GameInput.State;
 
+    /// <summary>
+    /// How much larger than designed every canvas is drawn (1 = as designed), on top of its fit to the window; the
+    /// canvases' units shrink to match, so anchored widgets stay at their edges. Out-of-range values are clamped.
+    /// </summary>
+    public float UserScale
+    {
+        get => _userScale;
+        set => _userScale = float.IsFinite(value) ? Math.Clamp(value, MinUserScale, MaxUserScale) : 1f;
+    }
+
+    public const float MinUserScale = 0.5f, MaxUserScale = 2f;
+    private float _userScale = 1f;
+
     /// <summary>The game's names of the keys that drive a focused panel; none, and panels are for the pointer only.</summary>
     public UiNavigationActions? Navigation { get; set; }
 
@@ -82,7 +95,7 @@ public sealed class UiSystem : IWorldSystem, IEarlyFrameSystem
         _focus.BeginLayout();
         foreach (var canvas in _sorted)
         {
-            canvas.Fit(screen);
+            canvas.Fit(screen, UserScale);
             var state = new Inherited(1f, true, true, null);
             state = VisitObject(canvas.Owner, canvas, canvas.Box, Matrix3x2.Identity, state);
             var children = canvas.Transform.Children;

@@ -32,15 +32,23 @@ public sealed class RaylibInputReader
     private bool? _cursorLocked;
     private bool _leftWasDown, _leftOnInterface;
 
+    private readonly ISettingsStore _store;
+    private readonly InputBindings _defaults;
+    private int _bindingsVersion;
+
     public RaylibInputReader(ISettingsStore store, InputBindings defaults)
     {
+        _store = store;
+        _defaults = defaults;
+        _bindingsVersion = InputBindings.SavedVersion;
         Bindings = InputBindings.Load(store, defaults);
         _buttonHeld = new bool[Bindings.Buttons.Count];
         _axisValue = new float[Bindings.Axes.Count];
         _axisButtonHeld = new bool[Bindings.Axes.Count];
     }
 
-    public InputBindings Bindings { get; }
+    /// <summary>The bindings in use; read again from the store whenever a binding is saved or reset.</summary>
+    public InputBindings Bindings { get; private set; }
 
     public void Read(InputState input)
     {
@@ -50,6 +58,12 @@ public sealed class RaylibInputReader
         ApplyCursor(locked);
         bool pad = Raylib.IsGamepadAvailable(Pad);
         _taps.Collect();
+        if (_bindingsVersion != InputBindings.SavedVersion)
+        {
+            _bindingsVersion = InputBindings.SavedVersion;
+            Bindings = InputBindings.Load(_store, _defaults);
+        }
+        ReadPressedControl(input, pad);
 
         ReadPointer(input, screen, locked);
         for (int i = 0; i < _buttonHeld.Length; i++)
@@ -69,6 +83,22 @@ public sealed class RaylibInputReader
         input.Scroll += Raylib.GetMouseWheelMove();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c < 0x10000) input.Type((char)c);
+    }
+
+    private void ReadPressedControl(InputState input, bool pad)
+    {
+        if (_taps.FirstKey != 0)
+        {
+            input.PressControl(InputControl.Key((KeyCode)_taps.FirstKey));
+            return;
+        }
+        if (!pad) return;
+        for (int b = (int)GamepadButton.LeftFaceUp; b <= (int)GamepadButton.RightThumb; b++)
+            if (Raylib.IsGamepadButtonPressed(Pad, (GamepadButton)b))
+            {
+                input.PressControl(InputControl.Pad((PadButtonCode)b));
+                return;
+            }
     }
 
     private void ApplyCursor(bool locked)
