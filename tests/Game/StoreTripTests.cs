@@ -4,6 +4,7 @@ using QuietHands.Game.Loot;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes;
 using QuietHands.Platform;
+using QuietHands.Tests.Settings;
 
 namespace QuietHands.Tests.Game;
 
@@ -54,17 +55,25 @@ public class StoreTripTests
         Assert.Equal(3, Assert.Single(ToolStock.Missing(QuietHands.Game.Levels.LevelDefinitions.All[2])).Count);
     }
 
-    [Theory]
-    // Three picks cost 450: a fresh install's 400 does not buy them.
-    [InlineData(400, 3, "450 cash, and the store has only 400")]
-    // With the cash but house 3 still boarded up, the street cannot start it.
-    [InlineData(1000, 2, "house 3 is still locked on the street")]
-    public void WithoutTheCashOrTheHouseTheRunFailsAndSaysWhy(int cash, int unlocked, string reason)
+    [Fact]
+    public void StartedStraightOnALockedHouseWithTooLittleCashThePilotIsGivenTheCashBuysTheToolsAndComesBackToTheLevel()
     {
-        var (host, pilot) = LevelThree(cash, unlocked, lockpicks: 0);
+        // A fresh install's 400 does not buy the three picks (450), and house 3 is still boarded up on the street.
+        using var logged = new LogCapture();
+        var (host, pilot) = LevelThree(cash: 400, unlocked: 1, lockpicks: 0);
         using var _host = host;
-        Assert.True(host.RunUntil(() => pilot.Outcome != AutopilotOutcome.Running, 60f), pilot.Status);
-        Assert.Equal(AutopilotOutcome.Failed, pilot.Outcome);
-        Assert.Contains(reason, pilot.Status);
+        var scenes = new List<string>();
+        Assert.True(host.RunUntil(() =>
+        {
+            if (scenes.Count == 0 || scenes[^1] != host.Scenes.ActiveName) scenes.Add(host.Scenes.ActiveName);
+            return host.Scenes.ActiveName == SceneNames.Gameplay && scenes.Contains(SceneNames.Menu) && UI_Managger.Instance != null;
+        }, 60f), pilot.Status);
+        Assert.Equal(AutopilotOutcome.Running, pilot.Outcome);
+        Assert.Equal(3, host.Store.GetInt(SaveKeys.LockPicksLeft));
+        Assert.Equal(0, host.Store.GetInt(SaveKeys.Cash));
+        Assert.Equal(2, host.Store.GetInt(SaveKeys.LevelNumber));
+        // The street's padlocks are the player's progress: the run leaves them as they were.
+        Assert.Equal(1, host.Store.GetInt(SaveKeys.UnlcokedLevels));
+        Assert.Contains(logged.Lines, l => l.Message.Contains("adding the 50"));
     }
 }

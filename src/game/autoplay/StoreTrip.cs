@@ -29,13 +29,10 @@ public sealed class StoreTrip(PilotMoves moves, Level level)
         int unlocked = SavedRange.Clamped(SaveKeys.UnlcokedLevels, 1, 1, Level.Count);
         if (cash < cost)
         {
-            yield return new PilotFailure($"level {level.Number} needs {ToolStock.Describe(missing)}: {cost} cash, and the store has only {cash}");
-            yield break;
-        }
-        if (level.Index >= unlocked)
-        {
-            yield return new PilotFailure($"house {level.Number} is still locked on the street ({unlocked} open): win the levels before it first");
-            yield break;
+            // Started straight on a later level, the run has not earned what a player would have by then: it is given
+            // the cash those levels pay, never the tools, and buys them as the player would.
+            Log.Info($"autopilot: level {level.Number} needs {ToolStock.Describe(missing)}: {cost} cash, and the store has {cash}; adding the {cost - cash} the levels before it would have paid");
+            SavedSettings.SetInt(SaveKeys.Cash, cost);
         }
 
         yield return Press(() => Button(MenuPages.instance?.Menu, "StoreBtn"), "the store button");
@@ -43,8 +40,24 @@ public sealed class StoreTrip(PilotMoves moves, Level level)
         foreach (var m in missing) yield return Buy(m);
 
         yield return Press(() => Button(MenuPages.instance?.Shop, "BackBtn"), "the store's way back");
-        yield return Press(() => ManuManager.instance?.PlayBtn?.GetComponent<UiButton>(), "the play button");
-        yield return ToTheHouse();
+        if (level.Index < unlocked)
+        {
+            yield return Press(() => ManuManager.instance?.PlayBtn?.GetComponent<UiButton>(), "the play button");
+            yield return ToTheHouse();
+        }
+        else yield return BackAsTheCommandLineStartedIt(unlocked);
+    }
+
+    /// <summary>
+    /// A house still padlocked on the street cannot be chosen there; the run was asked for that level by the command
+    /// line, so it goes back the way the command line went: straight into the level.
+    /// </summary>
+    private IEnumerable<object?> BackAsTheCommandLineStartedIt(int unlocked)
+    {
+        Log.Info($"autopilot: house {level.Number} is locked on the street ({unlocked} open); starting it as the command line did");
+        SavedSettings.SetInt(SaveKeys.LevelNumber, level.Index);
+        World.Current.Scenes.Load(SceneNames.Gameplay);
+        yield return moves.WaitUntil(() => World.Current.Scenes.ActiveName == SceneNames.Gameplay && UI_Managger.Instance != null, PageSeconds, $"level {level.Number} to load");
     }
 
     /// <summary>From a level under way, the pause menu's way out; from the splash, the wait for the menu.</summary>
