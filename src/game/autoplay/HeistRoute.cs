@@ -24,6 +24,8 @@ public sealed class HeistRoute
 
     public HeistRoute(PilotMoves moves) => _moves = moves;
 
+    public PilotMoves Moves => _moves;
+
     public IEnumerable<object?> TakeObjectivesAndGetAway()
     {
         yield return _moves.WaitUntil(() => PilotMoves.Player != null, 5f, "the player to appear");
@@ -268,7 +270,7 @@ public sealed class HeistRoute
 
     // ---------------------------------------------------------------- loot
 
-    private IEnumerable<object?> TakeItem(InteractPickup item)
+    public IEnumerable<object?> TakeItem(InteractPickup item)
     {
         if (StandBy(item) is not Vector3 stand)
         {
@@ -323,7 +325,7 @@ public sealed class HeistRoute
         return false;
     }
 
-    private static List<InteractPickup> ObjectiveItems() =>
+    public static List<InteractPickup> ObjectiveItems() =>
         World.Current.FindObjectsOfType<InteractPickup>().Where(i => i.Objective && i.Owner.ActiveInHierarchy).ToList();
 
     // ---------------------------------------------------------------- the clear point
