@@ -29,6 +29,7 @@ public static class LevelScriptsSetup
         new SceneObject("Level3", root).AddComponent<Level3>();
         new SceneObject("Level4", root).AddComponent<Level4>();
         Level17Setup.Build(root, town);
+        new SceneObject("Level18", root).AddComponent<Level18>();
 
         var house0 = town.Houses[HouseOf(1)];
         Volume(root, "Level1_TutorialCube", Inward(house0, 2.2f), new Vector3(3f, 2.4f, 3f)).AddComponent<Level1_TutorialCube>();

@@ -14,14 +14,20 @@ public static class Level18Sheet
     {
         Level = Level.FromNumber(18),
 
-        Houses = [4],
-        Start = FrontOf(4),
-        Car = Kerbside(4, -8f),
+        Houses = [5],
+        Start = FrontOf(5),
+        Car = Kerbside(5, -8f),
         Clear = Lane(Side.Left, 50f),
-        SecondCar = Kerbside(5, 8f),
+        SecondCar = Kerbside(4, 8f),
 
         Doors = [Pick, Pick, Pick],
-        Loot = ["Jewellery Box", "Gold Watch", "Laptop", "Camera", "Perfume", "Painting", "Cash Stack"],
+        // The bedroom's switch hangs in the study: the study's alarm comes first.
+        AlarmedDoors = [new(House: 5, Room: "Study", From: "Hall"), new(House: 5, Room: "Bathroom", From: "Hall"), new(House: 5, Room: "Bedroom", From: "Study")],
+        ObjectiveItems =
+        [
+            new("Laptop", House: 5, RoomKind.Office), new("Gold Watch", House: 5, RoomKind.Bedroom), new("Jewellery Box", House: 5, RoomKind.Bedroom),
+        ],
+        Loot = ["Camera", "Perfume", "Painting", "Cash Stack"],
 
         Text = new(
             Opening: "Drive to the house and steal the three valuables",
@@ -40,7 +46,8 @@ public static class Level18Sheet
         }),
 
         Pedestrians = PedestrianRoute.Around(2, 1),
-        HidingBins = [4],
+        HidingBins = [5],
         Stealth = new() { PoliceSpawnSlot = 2, CarCoolDownPoints = CoolDownPointsOffer.LeftToScriptWhileItsPoliceCome },
+        StoreTools = [new(SaveKeys.LockPicksLeft, 5), new(SaveKeys.SwitchLock, 1)],
     };
 }
