@@ -9,5 +9,5 @@ public interface IGoldSafeLevel
     void TurnOnGold();
 
     /// <summary>The player climbed into the hiding place <paramref name="place"/> (the cabinet or bin itself).</summary>
-    void PlayerHid(SceneObject? place);
+    void PlayerHid(SceneObject? place) { }
 }
