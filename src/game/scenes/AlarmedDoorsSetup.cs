@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuietHands.Game.Locks;
 using QuietHands.Game.Loot;
+using QuietHands.Game.Player;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Sounds;
 using QuietHands.Platform;
@@ -18,11 +19,14 @@ namespace QuietHands.Game.Scenes;
 public static class AlarmedDoorsSetup
 {
     public const string SirenName = "Alarm";
+    /// <summary>The switch boxes' layer: the aim finds them, but a walker brushing the wall does not catch on one.</summary>
+    public const int FittingLayer = 22;
     private static readonly Vector3 BoxSize = new(0.22f, 0.26f, 0.08f);
 
     public static void Add(Town.Town town)
     {
         var doors = LevelData.Current.AlarmedDoors;
+        if (doors.Count > 0) Physics.IgnoreLayerCollision(FittingLayer, PlayerBuilder.PlayerLayer);
         for (int i = 0; i < doors.Count; i++)
         {
             var placed = doors[i];
@@ -70,7 +74,7 @@ public static class AlarmedDoorsSetup
     /// <summary>The grey box with the switch behind its cover: drilled open, then thrown, it switches bell <paramref name="n"/> off.</summary>
     private static void SwitchBox(Transform parent, int n, Vector3 at, DoorWall wall)
     {
-        var box = new SceneObject($"PowerSwitchLock-{n}", parent);
+        var box = new SceneObject($"PowerSwitchLock-{n}", parent) { Layer = FittingLayer };
         box.Transform.SetPositionAndRotation(at, MathUtil.LookRotation(wall.Out));
         var shape = new MeshBuilder()
             .AddBox(Vector3.Zero, BoxSize, new Color(0.32f, 0.34f, 0.36f))
