@@ -40,7 +40,8 @@ public sealed class Level18Plan
         var level = Level18.instance!;
         var house = World.Current.FindObjectsOfType<TownHouse>().Select(h => h.House).OfType<HouseInfo>().First(h => h.Index == LevelData.Current.Houses[0]);
         yield return _route.EnterHouse(house);
-        foreach (var alarm in (DoorAlarm?[])[level.door1Alarm, level.door2Alarm, level.door3Alarm])
+        // The bedroom's switch hangs in the study: straight on through the study door once it is picked, then the bathroom.
+        foreach (var alarm in (DoorAlarm?[])[level.door1Alarm, level.door3Alarm, level.door2Alarm])
         {
             if (alarm?.Door == null) continue;
             yield return SwitchOff(alarm);
