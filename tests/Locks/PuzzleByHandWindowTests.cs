@@ -202,7 +202,7 @@ public class PuzzleByHandWindowTests(ITestOutputHelper output)
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TheColourLockPiecesGoInByTheArrowsAndEOrDraggedByTheMouseWhoseOkOpensTheDoor(bool mouse)
+    public void TheColourLockOpensWithThePiecesSetByTheArrowsAndEOrDraggedWithTheMouse(bool mouse)
     {
         using var w = Open(level: 5);
         if (w == null) return;
@@ -237,9 +237,16 @@ public class PuzzleByHandWindowTests(ITestOutputHelper output)
             if (slot == 4) output.WriteLine(w.Shot(mouse ? "colour-mouse" : "colour-keys"));
         }
         Assert.True(puzzle.Solved);
-        if (!mouse) return;
         var ok = puzzle.puzzlePAnel!.GetComponentsInChildren<UiButton>().First(b => b.Owner.Name == "OKButton");
-        w.Send(PilotControls.ScreenCentre(ok), "click", "1");
+        if (mouse) w.Send(PilotControls.ScreenCentre(ok), "click", "1");
+        else
+        {
+            // Down twice from the board: to the tray, then onto OK.
+            w.Keys("Down", "Down");
+            Assert.True(pieces.OnOk);
+            output.WriteLine(w.Shot("colour-keys-ok"));
+            w.Keys("e");
+        }
         w.RunFor(0.3);
         Assert.False(puzzle.puzzlePAnel.ActiveSelf);
         Assert.Equal(SafeMode.Open, puzzle.NormalDoorObj!.TypeOfSafe);

@@ -40,11 +40,12 @@ public sealed class Level18Plan
         var level = Level18.instance!;
         var house = World.Current.FindObjectsOfType<TownHouse>().Select(h => h.House).OfType<HouseInfo>().First(h => h.Index == LevelData.Current.Houses[0]);
         yield return _route.EnterHouse(house);
-        // The bedroom's switch hangs in the study: straight on through the study door once it is picked, then the bathroom.
-        foreach (var alarm in (DoorAlarm?[])[level.door1Alarm, level.door3Alarm, level.door2Alarm])
+        // The kitchen's switch first, while the way into the living room from the front door is its arch and not
+        // the kitchen door still locked.
+        foreach (var alarm in (DoorAlarm?[])[level.door3Alarm, level.door1Alarm, level.door2Alarm])
         {
             if (alarm?.Door == null) continue;
-            yield return SwitchOff(alarm);
+            yield return SwitchOff(alarm, house);
             yield return _route.PickDoorLock(alarm.Door, alarm.Transform.Forward);
         }
         while (HeistRoute.ObjectiveItems().OrderBy(i => Vector3.Distance(i.Transform.Position, PilotMoves.Feet)).FirstOrDefault() is { } item)
@@ -59,7 +60,7 @@ public sealed class Level18Plan
     }
 
     /// <summary>The switch box under the bell: drilled open and the switch thrown, until the bell's lamp is out.</summary>
-    private IEnumerable<object?> SwitchOff(DoorAlarm alarm)
+    private IEnumerable<object?> SwitchOff(DoorAlarm alarm, HouseInfo house)
     {
         var name = "PowerSwitchLock-" + alarm.Owner.Name[4];
         var box = alarm.Transform.Parent?.Find(name)?.Owner;
@@ -69,6 +70,9 @@ public sealed class Level18Plan
             yield return new PilotFailure($"no switch box to stand at beside {alarm.Owner.Name}");
             yield break;
         }
+        // Into the box's room by its own way first: the shortest way may lead through a door still locked.
+        if (house.Rooms.FirstOrDefault(r => r.Contains(stand.Position)) is { } room && !room.Contains(PilotMoves.Feet))
+            yield return _moves.WalkTo(room.FloorCentre, arrive: 0.8f, what: room.Name);
         yield return _moves.WalkTo(stand.Position, arrive: 0.25f, what: box.Name);
         yield return _moves.AimAt(box, box.Transform.Position);
         yield return _moves.Tap("Interact");

@@ -14,20 +14,19 @@ public static class Level18Sheet
     {
         Level = Level.FromNumber(18),
 
-        Houses = [5],
-        Start = FrontOf(5),
-        Car = Kerbside(5, -8f),
+        Houses = [4],
+        Start = FrontOf(4),
+        Car = Kerbside(4, -8f),
         Clear = Lane(Side.Left, 50f),
-        SecondCar = Kerbside(4, 8f),
+        SecondCar = Kerbside(5, 8f),
 
         Doors = [Pick, Pick, Pick],
-        // The bedroom's switch hangs in the study: the study's alarm comes first.
-        AlarmedDoors = [new(House: 5, Room: "Study", From: "Hall"), new(House: 5, Room: "Bathroom", From: "Hall"), new(House: 5, Room: "Bedroom", From: "Study")],
+        AlarmedDoors = [new(House: 4, Room: "Office", From: "Hall"), new(House: 4, Room: "Dining", From: "Hall"), new(House: 4, Room: "Kitchen", From: "Living")],
         ObjectiveItems =
         [
-            new("Laptop", House: 5, RoomKind.Office), new("Gold Watch", House: 5, RoomKind.Bedroom), new("Jewellery Box", House: 5, RoomKind.Bedroom),
+            new("Laptop", House: 4, RoomKind.Office, "Office"), new("Painting", House: 4, RoomKind.Dining), new("Painting Bridge", House: 4, RoomKind.Living),
         ],
-        Loot = ["Camera", "Perfume", "Painting", "Cash Stack"],
+        Loot = ["Jewellery Box", "Perfume", "Gold Watch", "Cash Stack"],
 
         Text = new(
             Opening: "Drive to the house and steal the three valuables",
@@ -46,7 +45,7 @@ public static class Level18Sheet
         }),
 
         Pedestrians = PedestrianRoute.Around(2, 1),
-        HidingBins = [5],
+        HidingBins = [4],
         Stealth = new() { PoliceSpawnSlot = 2, CarCoolDownPoints = CoolDownPointsOffer.LeftToScriptWhileItsPoliceCome },
         StoreTools = [new(SaveKeys.LockPicksLeft, 5), new(SaveKeys.SwitchLock, 1)],
     };
