@@ -21,7 +21,11 @@ public class AutopilotTests
     // Levels 3 and 4 begin by getting the car, pick the front door and drive away to the clear point.
     [InlineData(3, "Documents")]
     [InlineData(4, "Gold Watch")]
-    public void TheAutopilotCompletesTheLevelAndIsPaid(int level, string objective)
+    // Level 17 takes the clean car, cracks the safe, takes its six gold bars and hides in the bin from the owner.
+    [InlineData(17, "Gold Bar", 6)]
+    // Level 18 takes the clean car and switches off each inside door's alarm before picking its lock.
+    [InlineData(18, "Laptop")]
+    public void TheAutopilotCompletesTheLevelAndIsPaid(int level, string objective, int taken = 1)
     {
         using var host = new HeadlessHost();
         host.Store.SetInt(SaveKeys.UnlcokedLevels, level);
@@ -34,7 +38,7 @@ public class AutopilotTests
 
         Assert.True(host.RunUntil(() => pilot.Settled, maxSeconds: 240f), $"still running: {pilot.Status}");
         Assert.Equal(AutopilotOutcome.Completed, pilot.Outcome);
-        Assert.Equal(1, host.Store.GetInt(SaveKeys.LootInBag(objective)));
+        Assert.Equal(taken, host.Store.GetInt(SaveKeys.LootInBag(objective)));
         Assert.True(LevelObjectiveManager.instance!.Tick(1)!.ActiveSelf);
         Assert.Equal(level + 1, host.Store.GetInt(SaveKeys.UnlcokedLevels));
         // The pay-out is at least the loot taken: the objective item's price.

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using QuietHands.Game;
 using QuietHands.Game.Controls;
@@ -18,7 +17,6 @@ namespace QuietHands.Tests.Input;
 /// </summary>
 public class QuickTapWindowTests(ITestOutputHelper output)
 {
-    private const string Xdotool = "/usr/bin/xdotool";
     private static readonly WindowOptions Options = new() { Width = 640, Height = 360, VSync = false, Audio = false, Resizable = false, Title = WindowTitle, DefaultBindings = GameControls.Defaults() };
     private const string WindowTitle = "quick-tap-test";
 
@@ -66,7 +64,7 @@ public class QuickTapWindowTests(ITestOutputHelper output)
 
     private VirtualDisplay? OpenDisplay()
     {
-        if (!File.Exists(Xdotool)) { output.WriteLine("not run: xdotool is not installed (apt-get install xdotool), so no tap can be sent"); return null; }
+        if (!XdotoolInput.Installed) { output.WriteLine("not run: xdotool is not installed (apt-get install xdotool), so no tap can be sent"); return null; }
         var display = VirtualDisplay.Open(out var reason);
         if (display == null) output.WriteLine($"not run: {reason}");
         return display;
@@ -78,15 +76,5 @@ public class QuickTapWindowTests(ITestOutputHelper output)
         while (engine.World.Clock.Time < until) engine.Frame();
     }
 
-    /// <summary>Moves the pointer to <paramref name="at"/> in the game window and runs the xdotool command there, while
-    /// the game keeps drawing frames; then a few frames more for the tap to take effect.</summary>
-    private static void SendToWindow(Engine engine, Vector2 at, params string[] command)
-    {
-        string[] args = ["search", "--sync", "--name", WindowTitle, "mousemove", "--window", "%1", $"{at.X:0}", $"{at.Y:0}", .. command];
-        using var tool = Process.Start(new ProcessStartInfo(Xdotool, args) { RedirectStandardError = true })!;
-        for (int i = 0; i < 600 && !tool.HasExited; i++) engine.Frame();
-        tool.WaitForExit();
-        Assert.True(tool.ExitCode == 0, $"xdotool failed: {tool.StandardError.ReadToEnd()}");
-        for (int i = 0; i < 5; i++) engine.Frame();
-    }
+    private static void SendToWindow(Engine engine, Vector2 at, params string[] command) => XdotoolInput.Send(engine, WindowTitle, at, command);
 }

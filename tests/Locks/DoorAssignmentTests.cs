@@ -39,12 +39,16 @@ public class DoorAssignmentTests
             AssertDoor(assigning.Door1!, firstType, first);
             AssertDoor(assigning.Door2!, secondType, second);
             // The inner doors are the level's own business, not the table's: open, but for the doors its sheet
-            // puts behind a code machine or a colour lock.
+            // puts behind a code machine or a colour lock, or behind an alarm.
+            var sheet = LevelDefinitions.Of(Level.FromNumber(level));
             var inner = scene.House(house).Except([assigning.Door1!, assigning.Door2!]).ToList();
             var panelDoors = inner.Where(d => d.Interaction!.DoorLockType == DoorLockTypes.PanelLock).ToList();
-            Assert.Equal(LevelDefinitions.Of(Level.FromNumber(level)).PanelDoors.Count(p => p.House == house), panelDoors.Count);
+            Assert.Equal(sheet.PanelDoors.Count(p => p.House == house), panelDoors.Count);
             Assert.All(panelDoors, d => AssertDoor(d, DoorLockTypes.PanelLock, Locked));
-            Assert.All(inner.Except(panelDoors), d => AssertDoor(d, None, Open));
+            var alarmed = inner.Where(d => d.Interaction!.DoorLockType == Pick).ToList();
+            Assert.Equal(sheet.AlarmedDoors.Count(a => a.House == house), alarmed.Count);
+            Assert.All(alarmed, d => AssertDoor(d, Pick, Locked));
+            Assert.All(inner.Except(panelDoors).Except(alarmed), d => AssertDoor(d, None, Open));
         }
         // Houses no level robs stay shut whatever the level.
         var unrobbed = scene.Host.World.FindObjectsOfType<DoorsAssigning>().Where(a => a.InsideDoor).ToList();

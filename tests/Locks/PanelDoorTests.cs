@@ -165,6 +165,33 @@ public class PanelDoorTests
     }
 
     [Fact]
+    public void DownFromThePiecesTheCursorRestsOnOkWhereETriesTheLock()
+    {
+        using var g = new Level5();
+        var panel = g.Colour.puzzlePAnel!;
+        g.Device(PanelDoorsSetup.ColourLockName).Use();
+        g.Host.Step(2);
+        Press(g, "Vertical", 1f);
+        Assert.False(g.Pieces.OnOk);
+        Press(g, "Vertical", -1f);
+        Assert.True(g.Pieces.OnOk);
+        // Up goes back to the pieces, and the sideways keys do nothing on OK.
+        Press(g, "Vertical", 1f);
+        Assert.False(g.Pieces.OnOk);
+        Assert.Contains(g.Pieces.Selected, g.Pieces.Tray);
+        Press(g, "Vertical", -1f);
+        Press(g, "Horizontal", 1f);
+        Assert.True(g.Pieces.OnOk);
+        Tap(g, "Interact");
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(SafeMode.Locked, g.Colour.NormalDoorObj!.TypeOfSafe);
+        // Opened again, the cursor starts back among the pieces.
+        g.Device(PanelDoorsSetup.ColourLockName).Use();
+        g.Host.Step(2);
+        Assert.False(g.Pieces.OnOk);
+    }
+
+    [Fact]
     public void APieceLetGoOutsideAFreeSlotGoesBackWhereItCameFrom()
     {
         using var g = new Level5();

@@ -134,6 +134,23 @@ public class SafeLockTests
         Assert.Equal(300f, safe.dialTarget / (12f / fps), 1);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(120)]
+    public void AtAnyFrameRateTheClickComesAfterAFullTurnAndNotBefore(int fps)
+    {
+        using var f = new LockFixture(frameSeconds: 1f / fps);
+        var safe = Open(f);
+        Turn(f, -1, FullTurn * 0.9f);
+        Assert.Equal(0, safe.totalClicksFound);
+        Turn(f, -1, FullTurn * 0.2f);
+        Assert.Equal(1, safe.totalClicksFound);
+        Turn(f, 1, FullTurn * 0.9f);
+        Assert.Equal(1, safe.totalClicksFound);
+        Turn(f, 1, FullTurn * 0.2f);
+        Assert.Equal(2, safe.totalClicksFound);
+    }
+
     [Fact]
     public void TheOnScreenControlsAndQTurnTheDial()
     {

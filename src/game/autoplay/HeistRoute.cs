@@ -24,6 +24,8 @@ public sealed class HeistRoute
 
     public HeistRoute(PilotMoves moves) => _moves = moves;
 
+    public PilotMoves Moves => _moves;
+
     public IEnumerable<object?> TakeObjectivesAndGetAway()
     {
         yield return _moves.WaitUntil(() => PilotMoves.Player != null, 5f, "the player to appear");
@@ -148,17 +150,17 @@ public sealed class HeistRoute
         yield return _moves.WaitUntil(() => IsInside(house) == inwards, 3f, inwards ? $"to be inside {house.Name}" : $"to be out of {house.Name}");
     }
 
-    /// <summary>Walks up to a door from outside and looks at it.</summary>
-    public IEnumerable<object?> FaceDoor(Zarn_NormalDoor door)
+    /// <summary>Walks up to a door from outside (or from the side <paramref name="towards"/> points to) and looks at it.</summary>
+    public IEnumerable<object?> FaceDoor(Zarn_NormalDoor door, Vector3? towards = null)
     {
         var (centre, inward) = Doorway(door);
-        yield return _moves.WalkTo(centre - inward * DoorStandOff, what: "the locked door");
+        yield return _moves.WalkTo(centre - (towards.HasValue ? -towards.Value : inward) * DoorStandOff, what: "the locked door");
         yield return _moves.AimAt(door.Owner, centre + new Vector3(0f, 1.1f, 0f));
     }
 
-    public IEnumerable<object?> PickDoorLock(Zarn_NormalDoor door)
+    public IEnumerable<object?> PickDoorLock(Zarn_NormalDoor door, Vector3? towards = null)
     {
-        yield return FaceDoor(door);
+        yield return FaceDoor(door, towards);
         yield return _moves.Tap("Interact");
         yield return _moves.WaitUntil(() => TuvikLock._tuvikLockInstance != null && LocksSript.LockMode, 5f, "the lockpicking close-up");
         yield return SolveLockpick();
@@ -268,7 +270,7 @@ public sealed class HeistRoute
 
     // ---------------------------------------------------------------- loot
 
-    private IEnumerable<object?> TakeItem(InteractPickup item)
+    public IEnumerable<object?> TakeItem(InteractPickup item)
     {
         if (StandBy(item) is not Vector3 stand)
         {
@@ -323,7 +325,7 @@ public sealed class HeistRoute
         return false;
     }
 
-    private static List<InteractPickup> ObjectiveItems() =>
+    public static List<InteractPickup> ObjectiveItems() =>
         World.Current.FindObjectsOfType<InteractPickup>().Where(i => i.Objective && i.Owner.ActiveInHierarchy).ToList();
 
     // ---------------------------------------------------------------- the clear point

@@ -1,3 +1,4 @@
+using QuietHands.Game.Autoplay.Plans;
 using QuietHands.Game.Levels;
 using QuietHands.Game.Progress;
 using QuietHands.Platform;
@@ -21,6 +22,8 @@ public static class LevelRoutes
     {
         1 or 2 => route.TakeObjectivesAndGetAway(),
         3 or 4 => route.TakeObjectivesAndDriveAway(),
+        17 => new Level17Plan(route).Play(),
+        18 => new Level18Plan(route).Play(),
         _ => Unsupported(level),
     };
 

@@ -114,7 +114,8 @@ public sealed class Sneaking
         return best;
     }
 
-    private IEnumerable<object?> Hide((Zarn_SecurityMonitor Place, Vector3 Stand) cover)
+    /// <summary>Walks to the spot in front of a hiding place and climbs in.</summary>
+    public IEnumerable<object?> Hide((Zarn_SecurityMonitor Place, Vector3 Stand) cover)
     {
         var (place, stand) = cover;
         yield return _moves.WalkTo(stand, arrive: 0.3f, maxSeconds: 6f, what: $"the {place.Owner.Name} to hide in", sneak: false);
@@ -124,7 +125,7 @@ public sealed class Sneaking
         _moves.Status = "hiding";
     }
 
-    private IEnumerable<object?> GetOut()
+    public IEnumerable<object?> GetOut()
     {
         yield return _moves.Tap("Interact");
         yield return _moves.WaitUntil(() => !(AIContoller.manager?.isPlayerHiding ?? false), 2f, "to be out of hiding");

@@ -40,6 +40,10 @@ public sealed class LevelDefinition
     /// <summary>Inside doors opened from a panel beside them (a code machine, a colour lock) rather than a lock.</summary>
     public IReadOnlyList<PanelDoor> PanelDoors { get; init; } = [];
 
+    /// <summary>Inside doors locked behind an alarm, each with its power switch beside it; their lock opens only once
+    /// their alarm is off.</summary>
+    public IReadOnlyList<AlarmedDoor> AlarmedDoors { get; init; } = [];
+
     /// <summary>The safe the level's loot waits in, cracked with the stethoscope; null for none.</summary>
     public SafePlacement? Safe { get; init; }
 

@@ -12,11 +12,15 @@ public sealed class DoorAlarm : Component
 
     public bool Armed = true;
 
+    /// <summary>The red lamp lit while the alarm is armed.</summary>
+    public SceneObject? ArmedLamp;
+
     public void SwitchOff()
     {
         if (!Armed) return;
         Armed = false;
         if (Door != null) Door.AlarmUnlocked = true;
+        ArmedLamp?.SetActive(false);
         var volume = GetComponent<BoxCollider>();
         if (volume != null) volume.Enabled = false;
         Log.Info($"{Owner.Name} switched off");

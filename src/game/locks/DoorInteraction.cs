@@ -84,6 +84,7 @@ public sealed class DoorInteraction : Component
             MessageBars.ShowOnMain("Get   Your   Car");
             return;
         }
+        if (DoorLevelHooks.Level18?.RefusesLock(door) ?? false) return;
         var locks = LocksSript.instance;
         if (locks != null) locks.Door = door.Owner;
         switch (door.Interaction?.DoorLockType ?? "")

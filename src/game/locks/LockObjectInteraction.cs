@@ -36,7 +36,7 @@ public static class LockObjectInteraction
     private static void NumberedPowerSwitch(string type)
     {
         var level = DoorLevelHooks.Level18;
-        if (level != null && level.AlarmSwitchedOff(type))
+        if (level != null && (level.AlarmSwitchedOff(type) || level.PoliceCalled))
         {
             MessageBars.ShowOnMain("Need SwitchLock Tool");
             return;

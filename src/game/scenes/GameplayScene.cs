@@ -70,6 +70,7 @@ public static class GameplayScene
         LocksSceneBuilder.Build(player, flow.MessageBar);
         PanelDoorsSetup.Add(town);
         SafeSetup.Add(town);
+        AlarmedDoorsSetup.Add(town);
         SecurityCamerasSetup.Build(town);
         yield return 1f;
     }

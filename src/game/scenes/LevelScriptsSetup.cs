@@ -28,6 +28,8 @@ public static class LevelScriptsSetup
         new SceneObject("Level2", root).AddComponent<Level2>();
         new SceneObject("Level3", root).AddComponent<Level3>();
         new SceneObject("Level4", root).AddComponent<Level4>();
+        Level17Setup.Build(root, town);
+        new SceneObject("Level18", root).AddComponent<Level18>();
 
         var house0 = town.Houses[HouseOf(1)];
         Volume(root, "Level1_TutorialCube", Inward(house0, 2.2f), new Vector3(3f, 2.4f, 3f)).AddComponent<Level1_TutorialCube>();
@@ -57,7 +59,8 @@ public static class LevelScriptsSetup
         return ball;
     }
 
-    private static SceneObject Volume(Transform parent, string name, Vector3 feet, Vector3 size)
+    /// <summary>A trigger box standing on <paramref name="feet"/>.</summary>
+    internal static SceneObject Volume(Transform parent, string name, Vector3 feet, Vector3 size)
     {
         var o = new SceneObject(name, parent);
         o.Transform.Position = feet + new Vector3(0f, size.Y / 2f, 0f);

@@ -29,7 +29,7 @@ public static class PanelDoorsSetup
         {
             var house = town.Houses.FirstOrDefault(h => h.Index == placed.House);
             var room = house?.Rooms.FirstOrDefault(r => r.Name == placed.Room);
-            var door = room == null ? null : DoorInto(house!, room);
+            var door = room == null ? null : DoorWall.DoorInto(house!, room);
             if (door == null)
             {
                 Log.Warning($"level sheet names a panel door into {placed.Room} of house {placed.House}, which has no such door");
@@ -43,38 +43,14 @@ public static class PanelDoorsSetup
             bool keypad = placed.Puzzle == PanelPuzzle.CodeMachine;
             if (keypad) ui.Enter.NormalDoorObj = ui.Enter.NormalDoorObj2 = door;
             else ui.ColourLock.NormalDoorObj = door;
-            var wall = Wall.Of(door, room!);
+            var wall = DoorWall.Of(door, room!);
             Device(house!, wall, keypad, keypad ? ui.Keypad : ui.Colour, keypad ? ui.KeypadHelp : ui.ColourHelp);
             if (placed.Clue) CluePicture(house!, wall, door, ui.Clue);
         }
     }
 
-    /// <summary>The hung inside door nearest the room.</summary>
-    private static Zarn_NormalDoor? DoorInto(HouseInfo house, HouseRoom room) =>
-        house.Doors.Where(d => d.Kind == DoorKind.Interior)
-            .OrderBy(d => DistanceToBox(d.Door.Transform.Position, room.Min, room.Max))
-            .Select(d => d.Door.GetComponent<Zarn_NormalDoor>()).FirstOrDefault(d => d != null);
-
-    private static float DistanceToBox(Vector3 p, Vector3 min, Vector3 max) => Vector3.Distance(p, Vector3.Clamp(p, min, max));
-
-    /// <summary>The wall a door hangs in, seen from the side away from the room it guards: its hinge, the way along
-    /// it from the hinge to the door's free edge, and the way out of it towards the player.</summary>
-    private readonly record struct Wall(Vector3 Hinge, Vector3 Along, Vector3 Out)
-    {
-        public static Wall Of(Zarn_NormalDoor door, HouseRoom room)
-        {
-            var shut = (door.Transform.Parent?.Rotation ?? Quaternion.Identity) * MathUtil.FromEuler(door.closedRotation);
-            var normal = Vector3.Transform(Vector3.UnitZ, shut);
-            var hinge = door.Transform.Position;
-            return new Wall(hinge, Vector3.Transform(Vector3.UnitX, shut), Vector3.Dot(room.Centre - hinge, normal) > 0f ? -normal : normal);
-        }
-
-        /// <summary>A point on the wall's face, <paramref name="along"/> metres from the hinge and at a height.</summary>
-        public Vector3 At(float along, float height) => Hinge + Along * along + Out * 0.13f + Vector3.UnitY * height;
-    }
-
     /// <summary>The device on the wall beside the door's hinge, on the side away from the room it guards.</summary>
-    private static void Device(HouseInfo house, Wall wall, bool keypad, SceneObject panel, SceneObject help)
+    private static void Device(HouseInfo house, DoorWall wall, bool keypad, SceneObject panel, SceneObject help)
     {
         var device = new SceneObject(keypad ? CodeMachineName : ColourLockName, house.Interior.Transform);
         device.Transform.SetPositionAndRotation(wall.At(-0.32f, 1.3f), MathUtil.LookRotation(wall.Out));
@@ -108,7 +84,7 @@ public static class PanelDoorsSetup
     }
 
     /// <summary>A framed picture on the wall past the door's free edge, at eye height: using it enlarges the clue.</summary>
-    private static void CluePicture(HouseInfo house, Wall wall, Zarn_NormalDoor door, CodeImageCode clue)
+    private static void CluePicture(HouseInfo house, DoorWall wall, Zarn_NormalDoor door, CodeImageCode clue)
     {
         var leaf = door.GetComponent<BoxCollider>();
         float width = leaf == null ? 0.9f : leaf.Center.X + leaf.Size.X / 2f;

@@ -92,6 +92,7 @@ public sealed class HidingInteraction : Component
             police.isPlayerHiding = true;
             police.EnableCoolDown();
         }
+        LockHooks.Level17?.PlayerHid(place.Transform.Parent?.Owner);
         PlayPlaceSound(place);
     }
 

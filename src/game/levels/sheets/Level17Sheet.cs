@@ -22,7 +22,7 @@ public static class Level17Sheet
         SecondCar = Kerbside(4, 8f),
 
         Doors = [Pick, Lever, Set(Alarm, Locked)],
-        Safe = new(House: 5, Room: "Study"),
+        Safe = new(House: 5, Room: "Study", GoldBars: 6),
         Loot = ["Gold Bar", "Gold Bar", "Cash Bundle", "Gold Watch", "Jewellery Box", "Camera"],
 
         Text = new(
@@ -38,5 +38,7 @@ public static class Level17Sheet
         Occupants = [new(5, "HouseMan", OccupantArrival.ByScript)],
         HidingBins = [5],
         Stealth = new() { PoliceSpawnSlot = 4, CarCoolDownPoints = CoolDownPointsOffer.LeftToScriptWhileItsPoliceCome },
+        // Six bars weigh more than the first bag holds.
+        StoreTools = [new(SaveKeys.LockPicksLeft, 3), new(SaveKeys.TijoriLock, 1), new(SaveKeys.BagTypePurchased(1), 1), new(SaveKeys.BagType, 1)],
     };
 }

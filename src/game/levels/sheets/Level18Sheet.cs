@@ -21,7 +21,12 @@ public static class Level18Sheet
         SecondCar = Kerbside(5, 8f),
 
         Doors = [Pick, Pick, Pick],
-        Loot = ["Jewellery Box", "Gold Watch", "Laptop", "Camera", "Perfume", "Painting", "Cash Stack"],
+        AlarmedDoors = [new(House: 4, Room: "Office", From: "Hall"), new(House: 4, Room: "Dining", From: "Hall"), new(House: 4, Room: "Kitchen", From: "Living")],
+        ObjectiveItems =
+        [
+            new("Laptop", House: 4, RoomKind.Office, "Office"), new("Painting", House: 4, RoomKind.Dining), new("Painting Bridge", House: 4, RoomKind.Living),
+        ],
+        Loot = ["Jewellery Box", "Perfume", "Gold Watch", "Cash Stack"],
 
         Text = new(
             Opening: "Drive to the house and steal the three valuables",
@@ -42,5 +47,6 @@ public static class Level18Sheet
         Pedestrians = PedestrianRoute.Around(2, 1),
         HidingBins = [4],
         Stealth = new() { PoliceSpawnSlot = 2, CarCoolDownPoints = CoolDownPointsOffer.LeftToScriptWhileItsPoliceCome },
+        StoreTools = [new(SaveKeys.LockPicksLeft, 5), new(SaveKeys.SwitchLock, 1)],
     };
 }

@@ -19,7 +19,7 @@ public static class CodePanelsBuilder
 
     public const string ColourHowTo = "Put the pieces into the six numbered slots in the pattern of the clue picture: " +
         "drag them with the mouse, or walk the cursor with the arrows (Up and Down switch rows) and pick up and put down " +
-        "with E or Enter. Then press OK.";
+        "with E or Enter. Then press OK, or go Down from the pieces onto it and press E.";
 
     /// <summary>The pieces' groups as they lie in the tray at the start.</summary>
     private static readonly int[] TrayStart = [2, 1, 2, 2, 1, 1];
@@ -149,12 +149,13 @@ public static class CodePanelsBuilder
             c.Parents = slots;
             c.puzzlePAnel = panel.Owner;
         });
+        var ok = FlowUi.Button(card.Transform, "OKButton", "OK", UiAnchor.Bottom, new Vector2(0f, 44f), new Vector2(200f, 56f), FlowUi.Go, puzzle.OKBtn);
         panel.Owner.AddComponent<PieceMover>(m =>
         {
             m.Board = slots;
             m.Tray = tray;
+            m.OkButton = ok;
         });
-        FlowUi.Button(card.Transform, "OKButton", "OK", UiAnchor.Bottom, new Vector2(0f, 44f), new Vector2(200f, 56f), FlowUi.Go, puzzle.OKBtn);
         PuzzlePanelKit.ExitAndHint(panel.Transform, () => panel.Owner.SetActive(false));
         return (panel.Owner, puzzle);
     }
