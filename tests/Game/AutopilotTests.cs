@@ -32,7 +32,9 @@ public class AutopilotTests
         // Cash for the store tools the level needs (levels 3 and 4: lockpicks), which the pilot buys on its way.
         host.Store.SetInt(SaveKeys.Cash, 1000);
         GameSession.Start(host.Engine, level: level);
-        int cashAtStart = 1000 - ToolStock.Cost(ToolStock.Missing(LevelDefinitions.Of(Level.FromNumber(level))));
+        var sheet = LevelDefinitions.Of(Level.FromNumber(level));
+        // What the shopping leaves; a dearer list is topped up to its cost first, so it leaves nothing.
+        int cashAtStart = Math.Max(0, 1000 - ToolStock.Cost(ToolStock.Missing(sheet), ToolStock.BagToUse(sheet)));
         var pilot = LevelRoutes.PilotFor(level);
         host.Engine.InputDriver = pilot;
 

@@ -19,25 +19,29 @@ public sealed class StoreTrip(PilotMoves moves, Level level)
 
     public IEnumerable<object?> BuyWhatTheLevelNeeds()
     {
-        var missing = ToolStock.Missing(LevelDefinitions.Of(level));
-        if (missing.Count == 0) yield break;
-        moves.Status = $"off to the store for {ToolStock.Describe(missing)}";
+        var sheet = LevelDefinitions.Of(level);
+        var missing = ToolStock.Missing(sheet);
+        var bag = ToolStock.BagToUse(sheet);
+        if (missing.Count == 0 && bag == null) yield break;
+        string shopping = ToolStock.Describe(missing, bag);
+        moves.Status = $"off to the store for {shopping}";
         yield return ToTheMainPage();
 
         // The main page has started by now: a fresh install has its starting cash.
-        int cash = SavedSettings.GetInt(SaveKeys.Cash), cost = ToolStock.Cost(missing);
+        int cash = SavedSettings.GetInt(SaveKeys.Cash), cost = ToolStock.Cost(missing, bag);
         int unlocked = SavedRange.Clamped(SaveKeys.UnlcokedLevels, 1, 1, Level.Count);
         if (cash < cost)
         {
             // Started straight on a later level, the run has not earned what a player would have by then: it is given
             // the cash those levels pay, never the tools, and buys them as the player would.
-            Log.Info($"autopilot: level {level.Number} needs {ToolStock.Describe(missing)}: {cost} cash, and the store has {cash}; adding the {cost - cash} the levels before it would have paid");
+            Log.Info($"autopilot: level {level.Number} needs {shopping}: {cost} cash, and the store has {cash}; adding the {cost - cash} the levels before it would have paid");
             SavedSettings.SetInt(SaveKeys.Cash, cost);
         }
 
         yield return Press(() => Button(MenuPages.instance?.Menu, "StoreBtn"), "the store button");
         yield return moves.WaitUntil(() => MenuPages.instance is { } p && p.Showing(p.Shop), PageSeconds, "the store page");
         foreach (var m in missing) yield return Buy(m);
+        if (bag is int b) yield return UseBag(b);
 
         yield return Press(() => Button(MenuPages.instance?.Shop, "BackBtn"), "the store's way back");
         if (level.Index < unlocked)
@@ -104,6 +108,16 @@ public sealed class StoreTrip(PilotMoves moves, Level level)
             yield return moves.Wait(StoreManagerScript.RepeatGuardSeconds + 0.05f);
         }
         Log.Info($"autopilot: bought {need.Count} x {need.Item.Name} (\"{need.Item.Key}\" now {SavedSettings.GetInt(need.Item.Key)}, cash {SavedSettings.GetInt(SaveKeys.Cash)})");
+    }
+
+    /// <summary>Buys the bag, or chooses it when it is owned: the same card button does both.</summary>
+    private IEnumerable<object?> UseBag(int bag)
+    {
+        var store = StoreManagerScript.instance!;
+        yield return Press(() => (SavedSettings.GetInt(SaveKeys.BagTypePurchased(bag)) == 1 ? store.AllBagsSelectBtn[bag] : store.AllBagsPurchasedBtn[bag]).GetComponent<UiButton>(),
+            $"the {StoreCatalogue.BagName(bag)}'s button");
+        yield return moves.WaitUntil(() => SavedSettings.GetInt(SaveKeys.BagType, -1) == bag, 2f, $"the {StoreCatalogue.BagName(bag)} in use");
+        Log.Info($"autopilot: using the {StoreCatalogue.BagName(bag)} (cash {SavedSettings.GetInt(SaveKeys.Cash)})");
     }
 
     private IEnumerable<object?> ToTheHouse()

@@ -1,5 +1,6 @@
 using QuietHands.Game.Levels;
 using QuietHands.Game.Menus;
+using QuietHands.Game.Progress;
 using QuietHands.Platform;
 
 namespace QuietHands.Game.Autoplay;
@@ -32,13 +33,22 @@ public static class ToolStock
         return missing;
     }
 
-    public static int Cost(List<Shortfall> missing)
+    /// <summary>The bag to buy or choose before the level, or null when the one in use is big enough.</summary>
+    public static int? BagToUse(LevelDefinition level) =>
+        level.StoreBag is int bag && SavedSettings.GetInt(SaveKeys.BagType, -1) < bag ? bag : null;
+
+    /// <summary>What the bag costs: nothing when it is owned and only wants choosing.</summary>
+    public static int BagCost(int? bag) =>
+        bag is int b && SavedSettings.GetInt(SaveKeys.BagTypePurchased(b)) != 1 ? StoreCatalogue.PricesOfBags[b] : 0;
+
+    public static int Cost(List<Shortfall> missing, int? bag)
     {
-        int total = 0;
+        int total = BagCost(bag);
         foreach (var m in missing) total += m.Price;
         return total;
     }
 
-    public static string Describe(List<Shortfall> missing) =>
-        string.Join(", ", missing.Select(m => $"{m.Count} x {m.Item.Name} ({m.Price} cash)"));
+    public static string Describe(List<Shortfall> missing, int? bag) =>
+        string.Join(", ", missing.Select(m => $"{m.Count} x {m.Item.Name} ({m.Price} cash)")
+            .Concat(bag is int b ? [$"the {StoreCatalogue.BagName(b)} ({BagCost(bag)} cash)"] : []));
 }

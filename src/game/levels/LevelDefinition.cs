@@ -127,4 +127,7 @@ public sealed class LevelDefinition
 
     /// <summary>The store's tools the level cannot be won without (the autopilot buys these before it plays).</summary>
     public IReadOnlyList<ToolNeed> StoreTools { get; init; } = [];
+
+    /// <summary>The smallest of the store's bags (0 to 2) the level's haul fits in, when the small bag is not enough.</summary>
+    public int? StoreBag { get; init; }
 }

@@ -39,6 +39,8 @@ public static class Level17Sheet
         HidingBins = [5],
         Stealth = new() { PoliceSpawnSlot = 4, CarCoolDownPoints = CoolDownPointsOffer.LeftToScriptWhileItsPoliceCome },
         // Six bars weigh more than the first bag holds.
-        StoreTools = [new(SaveKeys.LockPicksLeft, 3), new(SaveKeys.TijoriLock, 1), new(SaveKeys.BagTypePurchased(1), 1), new(SaveKeys.BagType, 1)],
+        StoreTools = [new(SaveKeys.LockPicksLeft, 3), new(SaveKeys.TijoriLock, 1)],
+        // Six bars weigh 144 g: more than the small bag holds.
+        StoreBag = 1,
     };
 }
