@@ -71,6 +71,9 @@ public static class GameplayScene
         PanelDoorsSetup.Add(town);
         SafeSetup.Add(town);
         SecurityCamerasSetup.Build(town);
+        MarkOnMap(car, newCar, scene);
+        var edge = TownLayout.TownEdge;
+        GameUIBuilder.Build(flow, TownMapBuilder.Build(), new Vector2(edge.X0, edge.Z0), new Vector2(edge.X1, edge.Z1), car, newCar);
         yield return 1f;
     }
 
@@ -120,6 +123,27 @@ public static class GameplayScene
         var o = new SceneObject(name, parent.Transform);
         o.Transform.SetPositionAndRotation(position, MathUtil.FromEuler(0f, yaw, 0f));
         return o;
+    }
+
+    /// <summary>The cars and every level's clear point on the map (a clear point's icon shows once its level opens it).</summary>
+    private static void MarkOnMap(SceneObject car, SceneObject newCar, LevelFlowScene scene)
+    {
+        foreach (var c in (SceneObject[])[car, newCar])
+            c.AddComponent<MapMarker>(m =>
+            {
+                m.Shape = MapIcons.Car;
+                m.IconColor = MapIcons.CarColor;
+                m.IconSize = 8f;
+            });
+        foreach (var point in scene.ClearPoints)
+            point?.AddComponent<MapMarker>(m =>
+            {
+                m.IsStatic = true;
+                m.RotationFree = true;
+                m.Shape = MapIcons.Destination;
+                m.IconColor = MapIcons.DestinationColor;
+                m.IconSize = 9f;
+            });
     }
 
     private static SceneObject MapMarkerFor(SceneObject parent, HouseInfo house)
