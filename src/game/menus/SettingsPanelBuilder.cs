@@ -25,12 +25,12 @@ public static class SettingsPanelBuilder
         return settings;
     }
 
-    private static float Row(int row) => -120f - row * 62f;
+    internal static float Row(int row) => -120f - row * 62f;
 
     private static void Label(Transform card, string name, string text, int row) =>
         FlowUi.Label(card, name + "Label", text, UiAnchor.Top, new Vector2(-150f, Row(row)), new Vector2(300f, 40f), 24f, align: TextAlign.MiddleLeft);
 
-    private static UiSlider Slider(Transform card, string name, string text, int row, float min, float max, Action<float> changed)
+    internal static UiSlider Slider(Transform card, string name, string text, int row, float min, float max, Action<float> changed)
     {
         Label(card, name, text, row);
         var slider = UiBuild.Slider(FlowUi.At(card, name, UiAnchor.Top, new Vector2(130f, Row(row)), new Vector2(220f, 34f)), min, max, max);
@@ -38,7 +38,7 @@ public static class SettingsPanelBuilder
         return slider;
     }
 
-    private static UiText Switch(Transform card, string name, string text, int row, Action toggle)
+    internal static UiText Switch(Transform card, string name, string text, int row, Action toggle)
     {
         Label(card, name, text, row);
         var button = FlowUi.Button(card, name, "", UiAnchor.Top, new Vector2(130f, Row(row)), new Vector2(130f, 46f), FlowUi.Neutral, toggle);

@@ -96,14 +96,14 @@ internal static class MapHudBuilder
             .Owner.AddComponent<UiRenderImage>(i => i.Texture = view.TargetTexture);
 
         var side = FlowUi.At(card, "Controls", UiAnchor.Right, new Vector2(-130f, -18f), new Vector2(220f, BigMapHeight)).Transform;
-        var zoomIn = Small(side, "ZoomIn", "+", new Vector2(-52f, 220f), () => ui.MapSize(-ZoomStep));
-        Small(side, "ZoomOut", "-", new Vector2(52f, 220f), () => ui.MapSize(ZoomStep));
-        var up = Small(side, "PanUp", "^", new Vector2(0f, 140f), null);
-        var left = Small(side, "PanLeft", "<", new Vector2(-64f, 80f), null);
-        var right = Small(side, "PanRight", ">", new Vector2(64f, 80f), null);
-        var down = Small(side, "PanDown", "v", new Vector2(0f, 20f), null);
-        MapLegend.Build(side, new Vector2(0f, -90f));
-        var close = FlowUi.Button(side, "Close", "CLOSE  M", UiAnchor.Center, new Vector2(0f, -232f), new Vector2(200f, 54f), FlowUi.Go,
+        var zoomIn = Small(side, "ZoomIn", "+", new Vector2(-52f, 238f), () => ui.MapSize(-ZoomStep));
+        Small(side, "ZoomOut", "-", new Vector2(52f, 238f), () => ui.MapSize(ZoomStep));
+        var up = Small(side, "PanUp", "^", new Vector2(0f, 176f), null);
+        var left = Small(side, "PanLeft", "<", new Vector2(-64f, 120f), null);
+        var right = Small(side, "PanRight", ">", new Vector2(64f, 120f), null);
+        var down = Small(side, "PanDown", "v", new Vector2(0f, 64f), null);
+        MapLegend.Build(side, new Vector2(0f, -92f));
+        var close = FlowUi.Button(side, "Close", "CLOSE  M", UiAnchor.Center, new Vector2(0f, -242f), new Vector2(200f, 50f), FlowUi.Go,
             () => ui.ShowBigMap(false));
         FlowUi.TakesKeys(root, zoomIn, back: close);
 

@@ -8,7 +8,7 @@ namespace QuietHands.Game.Progress;
 /// <summary>The big map's key: each icon's shape in its colour, with what it stands for.</summary>
 internal static class MapLegend
 {
-    private const float Line = 26f;
+    private const float Line = 24f;
 
     private static readonly (MapShape Shape, Color Color, string Text)[] Entries =
     [
@@ -30,7 +30,7 @@ internal static class MapLegend
         {
             var (shape, color, text) = Entries[i];
             float y = (Entries.Length - 1) * Line / 2f - i * Line;
-            UiBuild.Image(FlowUi.At(legend, shape.Name, UiAnchor.Center, new Vector2(-88f, y), new Vector2(24f, 24f)), shape.ToSprite(),
+            UiBuild.Image(FlowUi.At(legend, shape.Name, UiAnchor.Center, new Vector2(-88f, y), new Vector2(26f, 26f)), shape.ToSprite(),
                 new UiColor(color.R, color.G, color.B, 1f));
             FlowUi.Label(legend, shape.Name + " Label", text, UiAnchor.Center, new Vector2(18f, y), new Vector2(180f, Line), 17f, FlowUi.Text,
                 TextAlign.MiddleLeft);

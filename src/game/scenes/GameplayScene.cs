@@ -67,6 +67,7 @@ public static class GameplayScene
         HintsBuilder.BuildGameplay(flow.PauseMenu);
         // Above the pause menu, which opens it.
         SettingsPanelBuilder.Build(UiBuild.Canvas("SettingsUI", sortOrder: 55).Transform, flow.PauseMenu.Transform.Root.Owner);
+        GraphicsPanelBuilder.Build(UiBuild.Canvas("GraphicsUI", sortOrder: 55).Transform, flow.PauseMenu.Transform.Root.Owner);
         LocksSceneBuilder.Build(player, flow.MessageBar);
         PanelDoorsSetup.Add(town);
         SafeSetup.Add(town);
@@ -149,7 +150,12 @@ public static class GameplayScene
     private static SceneObject MapMarkerFor(SceneObject parent, HouseInfo house)
     {
         var marker = Point(parent, $"MapHouse{house.Index}", house.MapMarkerPosition, 0f);
-        marker.AddComponent<MapMarker>(m => m.IsStatic = true);
+        // A house has no facing worth showing: its icon stands upright on whichever map is looked at.
+        marker.AddComponent<MapMarker>(m =>
+        {
+            m.IsStatic = true;
+            m.RotationFree = true;
+        });
         return marker;
     }
 }

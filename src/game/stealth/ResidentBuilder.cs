@@ -184,6 +184,7 @@ public static class ResidentBuilder
             b.Center = new Vector3(0f, -0.4f, sight.Z / 2f - 1f);
         });
 
+        ShadowCasters.From(root);
         var marker = root.AddComponent<MapMarker>(m =>
         {
             m.Shape = MapIcons.Resident;

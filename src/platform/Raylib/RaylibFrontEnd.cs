@@ -44,7 +44,7 @@ public sealed unsafe class RaylibFrontEnd : IFrontEnd
             throw new FrontEndUnavailableException("the window opened but its OpenGL cannot compile GLSL 3.30 shaders (OpenGL 3.3 is needed)");
         }
         _shader = shader;
-        _drawer = new SceneDrawer(_gpu, _shader);
+        _drawer = new SceneDrawer(_gpu, _shader) { Shadows = DisplaySettings.ReadShadowQuality(store) };
         _inputReader = new RaylibInputReader(store, _options.DefaultBindings);
         _open = this;
     }
@@ -193,6 +193,8 @@ public sealed unsafe class RaylibFrontEnd : IFrontEnd
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         _gpu.TextureHalvings = DisplaySettings.HighTextures - DisplaySettings.ReadTextureQuality(_store);
         _gpu.Anisotropy = DisplaySettings.ReadAnisotropy(_store);
+        // The first time, as the window opens, the drawer is not made yet; it reads the setting when it is.
+        if (_drawer != null) _drawer.Shadows = DisplaySettings.ReadShadowQuality(_store);
     }
 
     private void HandleHotkeys()
