@@ -89,6 +89,9 @@ public class MapTests
         Assert.False(hud.panels.miniMap!.ActiveSelf);
         Assert.False(hud.panels.playerControl!.ActiveSelf);
         Assert.Same(hud.panels.bigMap, UiSystem.Of(play.Host.World).FocusPanel?.Owner);
+        // The map covers the screen: the view of the town rests behind it.
+        var eye = player.GetComponentInChildren<Camera>(includeInactive: true)!;
+        Assert.False(eye.Enabled);
         // The arrows and W S move about the map's buttons now, not the thief.
         var before = player.Transform.Position;
         play.Host.Input.SetAxis("Vertical", 1f);
@@ -103,6 +106,7 @@ public class MapTests
         Assert.True(hud.panels.playerControl.ActiveSelf);
         Assert.True(hud.mapUI.miniMapView.Enabled);
         Assert.False(hud.mapUI.bigMapView.Enabled);
+        Assert.True(eye.Enabled);
         play.Host.Input.SetAxis("Vertical", 1f);
         play.Host.Advance(0.5f);
         Assert.True(Vector3.Distance(before, player.Transform.Position) > 0.5f, "the thief cannot walk after the map closed");

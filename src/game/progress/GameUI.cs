@@ -46,8 +46,7 @@ public sealed class GameUI : Component
     public Transform? player, camera;
     public SceneObject? PlayerCar, PlayerNewCar;
     public Vector3 curPosBigMap;
-    public SceneObject? PauseButton, Stealth_Hipe_UI, HandBtn, ActionTexts, CrossHair, GameplayTutorial1, Inventory, PuzzleUI,
-        CameraPad, DriveVehicleButton, GetCashPanel;
+    public SceneObject? PauseButton, Stealth_Hipe_UI, HandBtn, ActionTexts, CrossHair, GameplayTutorial1, Inventory, PuzzleUI, DriveVehicleButton;
 
     /// <summary>The row applied last frame, for tests and for the one-off steps of entering a row.</summary>
     public HudRow Row { get; private set; } = HudRow.Play;
@@ -128,7 +127,6 @@ public sealed class GameUI : Component
     protected override void OnLateFrame()
     {
         if (!BigMapOpen) ApplyRow();
-        CameraPad?.SetActive(!TutorialMode);
         FollowOnMap();
         // Each map camera draws only while its map shows.
         if (mapUI.miniMapView != null) mapUI.miniMapView.Enabled = panels.miniMap?.ActiveInHierarchy ?? false;
@@ -266,9 +264,13 @@ public sealed class GameUI : Component
         mapUI.miniMapView.Transform.SetPositionAndRotation(MapMarker.OnMap(over, plane + MapIcons.CameraLift), MathUtil.FromEuler(90f, yaw, 0f));
     }
 
-    /// <summary>Opens or closes the big map: its camera back where it starts, dragging on to match, and the minimap and the controls the other way.</summary>
+    /// <summary>
+    /// Opens or closes the big map: its camera back where it starts, dragging on to match, and the minimap and the
+    /// controls the other way. The map covers the screen, so the views of the town rest behind it.
+    /// </summary>
     public void ShowBigMap(bool active)
     {
+        RestTownViews(active);
         if (mapUI.bigMapView != null)
         {
             mapUI.bigMapView.Transform.Position = curPosBigMap;
@@ -279,6 +281,24 @@ public sealed class GameUI : Component
         panels.bigMap?.SetActive(active);
         Set(!active, panels.miniMap, panels.tachometer, panels.playerControl, panels.vehicleControl);
         ScaleIcons();
+    }
+
+    private readonly List<Camera> _restedViews = new();
+
+    private void RestTownViews(bool rest)
+    {
+        if (!rest)
+        {
+            foreach (var view in _restedViews)
+                if (!view.IsDestroyed) view.Enabled = true;
+            _restedViews.Clear();
+            return;
+        }
+        if (_restedViews.Count > 0) return;
+        var cameras = RenderRegistry.Of(Owner.World!).Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].TargetTexture == null) _restedViews.Add(cameras[i]);
+        foreach (var view in _restedViews) view.Enabled = false;
     }
 
     /// <summary>Zooms the big map: a positive value shows more of the town, within sensible bounds (beyond them the picture turns to nothing).</summary>

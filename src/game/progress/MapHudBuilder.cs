@@ -87,7 +87,8 @@ internal static class MapHudBuilder
     {
         var root = FlowUi.Hidden(canvas, "BigMap");
         root.Owner.AddComponent<FreeCursorWhileShown>();
-        FlowUi.Backdrop(root.Transform, "Backdrop", new UiColor(0f, 0f, 0f, 0.78f));
+        // Opaque: the town is not drawn behind the map.
+        FlowUi.Backdrop(root.Transform, "Backdrop", UiColor.Rgb(0x0A0D11));
         var card = FlowUi.CardPanel(root.Transform, "Card", Vector2.Zero, new Vector2(1180f, 660f)).Transform;
         FlowUi.Label(card, "Title", "MAP", UiAnchor.TopLeft, new Vector2(80f, -34f), new Vector2(140f, 40f), 30f, FlowUi.Accent, bold: true);
         FlowUi.Label(card, "Help", "Drag or use the arrows to move, the wheel or + and - to zoom", UiAnchor.Top, new Vector2(-60f, -34f),
