@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuietHands.Game.Player;
 using QuietHands.Game.Progress;
+using QuietHands.Game.Stealth;
 using QuietHands.Platform;
 using QuietHands.Platform.Rendering;
 using QuietHands.Platform.UI;
@@ -47,6 +48,28 @@ public class MapTests
         Assert.Equal(Color.Green, target.icon.GetComponent<MeshRenderer>()!.Material!.Color);
         foreach (var other in houses.Where(h => h != target.Owner))
             Assert.Same(MapIcons.House, other!.GetComponent<MapMarker>()!.icon!.GetComponent<MeshRenderer>()!.Mesh);
+    }
+
+    [Fact]
+    public void AResidentsIconTellsItsStateByShapeAsWellAsColour()
+    {
+        using var play = new HudTableTests.InPlay(level: 3);
+        var residents = play.Host.World.FindObjectsOfType<AICharacterControl>();
+        var walker = residents.First(r => !r.IsInHouse && r.Marker != null);
+        MeshRenderer Icon(AICharacterControl r) => r.Marker!.icon!.GetComponent<MeshRenderer>()!;
+        Assert.Same(MapIcons.Resident, Icon(walker).Mesh);
+        Assert.Equal(Color.White, Icon(walker).Material!.Color);
+
+        // A resident who noticed the thief stops to look while the stealth level is up.
+        AIContoller.manager!.StealthLevel = 1;
+        walker.Freeze(true);
+        play.Host.Step(2);
+        Assert.True(walker.checkIfStop);
+        Assert.Same(MapIcons.AlertResident, Icon(walker).Mesh);
+        Assert.Equal(new Color(0f, 1f, 1f), Icon(walker).Material!.Color);
+
+        var home = residents.FirstOrDefault(r => r.IsInHouse && r.Marker?.icon != null);
+        if (home != null) Assert.Same(MapIcons.Occupant, Icon(home).Mesh);
     }
 
     [Fact]
