@@ -81,6 +81,20 @@ public class HudTableTests
     }
 
     [Fact]
+    public void LeavingAHidingPlaceBringsTheBagButtonBack()
+    {
+        using var play = new InPlay(level: 1);
+        var police = AIContoller.manager!;
+        police.isPlayerHiding = true;
+        play.Host.Step(2);
+        Assert.False(play.Shows(play.Hud.Inventory));
+        police.isPlayerHiding = false;
+        play.Host.Step(2);
+        Assert.Equal(HudRow.Play, play.Hud.Row);
+        Assert.True(play.Shows(play.Hud.Inventory));
+    }
+
+    [Fact]
     public void OnLevelSixteenTheMetersStayOverALockAndElsewhereTheyGo()
     {
         foreach (var (level, metersShow) in (ReadOnlySpan<(int, bool)>)[(16, true), (1, false)])

@@ -115,6 +115,7 @@ public class MapTests
         // The map covers the screen: the view of the town rests behind it.
         var eye = player.GetComponentInChildren<Camera>(includeInactive: true)!;
         Assert.False(eye.Enabled);
+        Assert.False(eye.Sees(MapIcons.MapLayer), "the play camera looks at the map's layer too");
         // The arrows and W S move about the map's buttons now, not the thief.
         var before = player.Transform.Position;
         play.Host.Input.SetAxis("Vertical", 1f);

@@ -76,11 +76,15 @@ public sealed class GameUI : Component
         ShowBigMap(false);
     }
 
-    // Each screen builds its own parts; the HUD finds the ones it switches by name once the scene is awake.
+    // Each screen builds its own parts; the HUD finds the ones it switches by name once the scene is awake (and
+    // keeps the play cameras off the map's layer).
     private void FindParts()
     {
         var world = Owner.World!;
         vehicleUI ??= world.FindObjectOfType<VehicleHud>(includeInactive: true);
+        // The map lies far under the town, where no play camera should spend time on it.
+        foreach (var view in world.FindObjectsOfType<Camera>(includeInactive: true))
+            if (view != mapUI.miniMapView && view != mapUI.bigMapView) view.CullingMask &= ~(1 << MapIcons.MapLayer);
         panels.tachometer ??= vehicleUI?.tachometer;
         panels.vehicleControl ??= vehicleUI?.vehicleControl;
         DriveVehicleButton ??= vehicleUI?.Owner.Transform.Find(VehicleHud.GetInName)?.Owner;
@@ -212,7 +216,8 @@ public sealed class GameUI : Component
             panels.playerControl?.SetActive(!(DriveVehicle.instance?.gettingOnCar ?? false));
             CrossHair?.SetActive(true);
         }
-        Set(true, panels.miniMap, Stealth_Hipe_UI, PauseButton, HandBtn, ActionTexts);
+        // The bag button too: hiding put it away, and nothing else would bring it back.
+        Set(true, panels.miniMap, Stealth_Hipe_UI, PauseButton, HandBtn, ActionTexts, Inventory);
     }
 
     private static void Set(bool active, SceneObject? a, SceneObject? b = null, SceneObject? c = null, SceneObject? d = null, SceneObject? e = null,

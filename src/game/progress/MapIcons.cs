@@ -23,7 +23,7 @@ public static class MapIcons
     /// </summary>
     public const float PlaneHeight = IconHeight - 4.8f, PlayerIconLift = 5f, CameraLift = 10f;
 
-    public static readonly Color HouseColor = new(0.93f, 0.9f, 0.82f);
+    public static readonly Color HouseColor = Color.White;
     public static readonly Color TargetColor = Color.Green;
     public static readonly Color PlayerColor = new(1f, 0.83f, 0.2f);
     public static readonly Color CarColor = new(0.35f, 0.7f, 1f);

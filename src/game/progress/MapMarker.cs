@@ -39,9 +39,20 @@ public sealed class MapMarker : Component
     private bool _placed;
     private float _scaleShown;
 
+    // One holder for the whole map. The name lookup cannot see objects of a scene still being woken, so the holder
+    // made first is kept for as long as its world lasts.
+    private static SceneObject? _root;
+
+    private static SceneObject Root()
+    {
+        if (_root is { IsDestroyed: false } && _root.World == World.Current) return _root;
+        _root = SceneObject.Find(MarkersRootName) ?? new SceneObject(MarkersRootName);
+        return _root;
+    }
+
     protected override void OnEnabled()
     {
-        var root = SceneObject.Find(MarkersRootName) ?? new SceneObject(MarkersRootName);
+        var root = Root();
         icon = MapIcon != null ? SceneObject.Instantiate(MapIcon, root.Transform) : new SceneObject(Owner.Name + " Icon", root.Transform);
         icon.Layer = MapIcons.MapLayer;
         icon.SetActive(true);
