@@ -74,7 +74,7 @@ public static class GameplayScene
         SecurityCamerasSetup.Build(town);
         MarkOnMap(car, newCar, scene);
         var edge = TownLayout.TownEdge;
-        GameUIBuilder.Build(flow, TownMapBuilder.Build(), new Vector2(edge.X0, edge.Z0), new Vector2(edge.X1, edge.Z1), car, newCar);
+        GameUIBuilder.Build(flow, TownMapBuilder.Build(town.Root), new Vector2(edge.X0, edge.Z0), new Vector2(edge.X1, edge.Z1), car, newCar);
         yield return 1f;
     }
 

@@ -17,8 +17,10 @@ public static class TownMapBuilder
     private static readonly Color Road = new(0.1f, 0.11f, 0.13f);
     private static readonly Color Paved = new(0.3f, 0.31f, 0.34f);
     private static readonly Color Footprint = new(0.55f, 0.5f, 0.45f);
+    private static readonly Color Neighbour = new(0.4f, 0.38f, 0.36f);
 
-    public static SceneObject Build()
+    /// <param name="town">The built town, whose neighbours' houses are drawn where they stand.</param>
+    public static SceneObject Build(SceneObject town)
     {
         var b = new MeshBuilder();
         Area(b, TownLayout.TownEdge, Grass, 0f);
@@ -32,6 +34,13 @@ public static class TownMapBuilder
             Area(b, new Rect(ring.X0, z - TownLayout.RoadHalfWidth, ring.X1, z + TownLayout.RoadHalfWidth), Road, 0.03f);
         foreach (var site in TownLayout.Houses)
             Corners(b, site.Lot, -site.Plan.Width * 0.5f, site.Setback, site.Plan.Width * 0.5f, site.Setback + site.Plan.Depth, Footprint, 0.04f);
+        // The neighbours' sizes are drawn by lot as the town is built: the map takes them from their bodies.
+        foreach (var body in town.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (body.Owner.Name != ShellHouses.BodyName) continue;
+            var bounds = body.WorldBounds;
+            Area(b, new Rect(bounds.Min.X, bounds.Min.Z, bounds.Max.X, bounds.Max.Z), Neighbour, 0.04f);
+        }
 
         var plan = new SceneObject("MapPlane") { Layer = MapIcons.MapLayer };
         plan.Transform.Position = new Vector3(0f, MapIcons.PlaneHeight, 0f);
