@@ -19,8 +19,11 @@ internal static class MapHudBuilder
     private const int MiniMapPixels = 192, BigMapWidth = 880, BigMapHeight = 540;
     private const float MiniMapOnScreen = 190f;
 
-    /// <summary>The minimap redraws every other frame: the icons move smoothly enough and it costs half.</summary>
-    private const int MiniMapInterval = 2;
+    /// <summary>The minimap redraws every third frame: the icons still move smoothly and it costs a third.</summary>
+    private const int MiniMapInterval = 3;
+
+    /// <summary>The big map too: only its few moving icons and a drag change it.</summary>
+    private const int BigMapInterval = 2;
 
     private static readonly Color MapBackground = new(0.08f, 0.1f, 0.09f);
 
@@ -30,7 +33,7 @@ internal static class MapHudBuilder
         map.mapPlane = map.mapPlaneBig = plan;
         float plane = plan.Transform.Position.Y;
         map.miniMapView = MapCamera("MiniMapCamera", new RenderTexture(MiniMapPixels, MiniMapPixels, "minimap"), MiniMapSize, MiniMapInterval);
-        map.bigMapView = MapCamera("BigMapCamera", new RenderTexture(BigMapWidth, BigMapHeight, "big map"), BigMapSize, 1);
+        map.bigMapView = MapCamera("BigMapCamera", new RenderTexture(BigMapWidth, BigMapHeight, "big map"), BigMapSize, BigMapInterval);
         var centre = (townMin + townMax) * 0.5f;
         ui.curPosBigMap = new Vector3(centre.X, plane + MapIcons.CameraLift, centre.Y);
         map.bigMapView.Transform.SetPositionAndRotation(ui.curPosBigMap, MathUtil.FromEuler(90f, 0f, 0f));
@@ -88,8 +91,11 @@ internal static class MapHudBuilder
         var root = FlowUi.Hidden(canvas, "BigMap");
         root.Owner.AddComponent<FreeCursorWhileShown>();
         // Opaque: the town is not drawn behind the map.
-        FlowUi.Backdrop(root.Transform, "Backdrop", UiColor.Rgb(0x0A0D11));
-        var card = FlowUi.CardPanel(root.Transform, "Card", Vector2.Zero, new Vector2(1180f, 660f)).Transform;
+        FlowUi.Backdrop(root.Transform, "Backdrop", FlowUi.Card.WithAlpha(1f));
+        var cardRect = FlowUi.CardPanel(root.Transform, "Card", Vector2.Zero, new Vector2(1180f, 660f));
+        // The backdrop is the card's colour already: only its border is drawn, not a second screenful of fill.
+        cardRect.Owner.GetComponent<UiPanel>()!.Color = UiColor.Clear;
+        var card = cardRect.Transform;
         FlowUi.Label(card, "Title", "MAP", UiAnchor.TopLeft, new Vector2(80f, -34f), new Vector2(140f, 40f), 30f, FlowUi.Accent, bold: true);
         FlowUi.Label(card, "Help", "Drag or use the arrows to move, the wheel or + and - to zoom", UiAnchor.Top, new Vector2(-60f, -34f),
             new Vector2(760f, 30f), 18f, FlowUi.Muted);
