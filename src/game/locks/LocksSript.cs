@@ -159,6 +159,15 @@ public sealed class LocksSript : Component
     /// <summary>The player leaves the mini-game unfinished (the panels' exit control, the vehicle exit, a wrong cut).</summary>
     public void ExitLocks() => StartSequence(Leaving());
 
+    /// <summary>Drops the close-up at once, with no fade and no message (the player was caught meanwhile); the player is left as they are.</summary>
+    public void AbandonLock()
+    {
+        DestroyActiveLock();
+        HidePanels();
+        SetDoor(SafeMode.Locked);
+        LockMode = false;
+    }
+
     private IEnumerator<Wait> Succeeding(string text, SceneObject? panel, SceneObject? otherPanel, Ending ending)
     {
         ExitPuzzle = true;

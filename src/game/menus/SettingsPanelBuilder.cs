@@ -32,7 +32,7 @@ public static class SettingsPanelBuilder
     internal static void Label(Transform card, string name, string text, int row) =>
         FlowUi.Label(card, name + "Label", text, UiAnchor.Top, new Vector2(-150f, Row(row)), new Vector2(300f, 40f), 24f, align: TextAlign.MiddleLeft);
 
-    private static UiSlider Slider(Transform card, string name, string text, int row, float min, float max, Action<float> changed)
+    internal static UiSlider Slider(Transform card, string name, string text, int row, float min, float max, Action<float> changed)
     {
         Label(card, name, text, row);
         var slider = UiBuild.Slider(FlowUi.At(card, name, UiAnchor.Top, new Vector2(130f, Row(row)), new Vector2(220f, 34f)), min, max, max);

@@ -6,9 +6,15 @@ using QuietHands.Platform.UI;
 
 namespace QuietHands.Game.Player;
 
-/// <summary>The first-person overlay: crosshairs, the aimed item's texts, and the health and stamina bars.</summary>
+/// <summary>
+/// The first-person overlay: the crosshair, the hand shown over something to use, the aimed item's texts, and the
+/// health and stamina bars, each group under its own object (<see cref="CrossHairName"/> and the rest) for the HUD
+/// to show or hide.
+/// </summary>
 public sealed class PlayerHud : Component
 {
+    public const string CrossHairName = "CrossHair", HandName = "HandBtn", ActionTextsName = "ActionTexts", ControlsName = "PlayerControl";
+
     public Zarn_PlayerHealth? Health;
     public Zarn_PlayerController? Controller;
     public UiImage? HealthFill, StaminaFill, DamageFlash;
@@ -41,28 +47,32 @@ public sealed class PlayerHud : Component
         var flash = UiBuild.Image(UiBuild.Stretched(root, "DamageFlash"), Sprites.Solid, new UiColor(0.8f, 0f, 0f, 1f));
         flash.Alpha = 0f;
 
-        var normal = UiBuild.Image(UiBuild.Rect(root, "normal_Crosshair", UiAnchor.Center, Vector2.Zero, new Vector2(18, 18)),
+        var crossHair = UiBuild.Stretched(root, CrossHairName).Transform;
+        var hand = UiBuild.Stretched(root, HandName).Transform;
+        var actionTexts = UiBuild.Stretched(root, ActionTextsName).Transform;
+        var controls = UiBuild.Stretched(root, ControlsName).Transform;
+        var normal = UiBuild.Image(UiBuild.Rect(crossHair, "normal_Crosshair", UiAnchor.Center, Vector2.Zero, new Vector2(18, 18)),
             Sprites.Circle(), new UiColor(1f, 1f, 1f, 0.85f));
-        var interact = UiBuild.Image(UiBuild.Rect(root, "interact_Crosshair", UiAnchor.Center, Vector2.Zero, new Vector2(54, 54)),
+        var interact = UiBuild.Image(UiBuild.Rect(hand, "interact_Crosshair", UiAnchor.Center, Vector2.Zero, new Vector2(54, 54)),
             SpriteIcons.Hand, UiColor.Rgb(0xFFD54F));
 
-        var name = UiBuild.Text(UiBuild.Rect(root, "itemName", UiAnchor.Center, new Vector2(0, -64), new Vector2(600, 40)), "", 30f);
+        var name = UiBuild.Text(UiBuild.Rect(actionTexts, "itemName", UiAnchor.Center, new Vector2(0, -64), new Vector2(600, 40)), "", 30f);
         name.Bold = true;
         name.Outline = true;
-        var info = UiBuild.Text(UiBuild.Rect(root, "itemInfo", UiAnchor.Center, new Vector2(0, -100), new Vector2(700, 34)), "", 22f);
+        var info = UiBuild.Text(UiBuild.Rect(actionTexts, "itemInfo", UiAnchor.Center, new Vector2(0, -100), new Vector2(700, 34)), "", 22f);
         info.Outline = true;
-        var price = UiBuild.Text(UiBuild.Rect(root, "itemPrice", UiAnchor.Center, new Vector2(0, -134), new Vector2(600, 34)), "", 24f,
+        var price = UiBuild.Text(UiBuild.Rect(actionTexts, "itemPrice", UiAnchor.Center, new Vector2(0, -134), new Vector2(600, 34)), "", 24f,
             color: UiColor.Rgb(0x81C784));
         price.Outline = true;
         name.Alpha = info.Alpha = price.Alpha = 0f;
-        var notice = UiBuild.Text(UiBuild.Rect(root, "TextInfo", UiAnchor.Center, new Vector2(0, 120), new Vector2(800, 40)), "", 28f,
+        var notice = UiBuild.Text(UiBuild.Rect(actionTexts, "TextInfo", UiAnchor.Center, new Vector2(0, 120), new Vector2(800, 40)), "", 28f,
             color: UiColor.Rgb(0xFFE082));
         notice.Bold = true;
         notice.Outline = true;
         notice.Alpha = 0f;
 
-        var healthFill = Bar(root, "HealthBar", new Vector2(40, 40), new Vector2(260, 18), UiColor.Rgb(0x43A047), out _);
-        var staminaFill = Bar(root, "StaminaBar", new Vector2(40, 66), new Vector2(200, 10), UiColor.Rgb(0x4FC3F7), out var staminaBar);
+        var healthFill = Bar(controls, "HealthBar", new Vector2(40, 40), new Vector2(260, 18), UiColor.Rgb(0x43A047), out _);
+        var staminaFill = Bar(controls, "StaminaBar", new Vector2(40, 66), new Vector2(200, 10), UiColor.Rgb(0x4FC3F7), out var staminaBar);
 
         aim.normal_Crosshair = normal.Owner;
         aim.interact_Crosshair = interact.Owner;

@@ -9,7 +9,7 @@ namespace QuietHands.Game.Player;
 /// <summary>
 /// The driving part of the HUD: the hand prompt at a car's door, and while the player drives, the pedals, the
 /// steering and hand-brake buttons, the camera and get-out buttons (each mirrored by its key) and the
-/// tachometer with its needle, gear and speed. The on-foot overlay is hidden while driving.
+/// tachometer with its needle, gear and speed. <see cref="GameUI"/> decides when they show.
 /// </summary>
 public sealed class VehicleHud : Component
 {
@@ -17,16 +17,13 @@ public sealed class VehicleHud : Component
     private static readonly string[] Numbers = Enumerable.Range(0, 400).Select(i => i.ToString()).ToArray();
     private static readonly string[] GearNames = Enumerable.Range(0, 10).Select(i => i.ToString()).ToArray();
 
-    public SceneObject? vehicleControl, tachometer, playerControl;
+    public SceneObject? vehicleControl, tachometer;
     public Transform? tachometerNeedle, barShiftGUI;
     public UiText? speedText, gearText;
     public int gearst;
     public float thisAngle = -150f;
 
     private int _shownSpeed = -1;
-
-    // The on-foot overlay is built with the player; it is looked up once the scene is awake.
-    protected override void OnFirstFrame() => playerControl ??= Owner.World!.FindObjectsOfType<PlayerHud>().FirstOrDefault()?.Owner;
 
     /// <summary>Needle angle in degrees for an engine speed: a twentieth of the rpm, from −175 at rest, kept within −180 … 90.</summary>
     public static float NeedleAngle(float rpm) => Math.Clamp(rpm / 20f - 175f, -180f, 90f);
@@ -44,16 +41,18 @@ public sealed class VehicleHud : Component
         return car.Gear != 0 ? (GearNames[Math.Clamp(car.Gear, 0, 9)], UiColor.Rgb(0x66BB6A)) : ("R", UiColor.Rgb(0xEF5350));
     }
 
-    protected override void OnLateFrame()
+    /// <summary>The car the player sits in and drives, or null on foot (and while getting in or out).</summary>
+    public CarController? DrivenCar()
     {
         var drive = DriveVehicle.instance;
         var car = drive?.m_VehicleControl;
-        bool driving = drive != null && drive.playerCarStatus == PlayerCarStatus.Sit && GameControl.driving && car != null;
-        vehicleControl?.SetActive(driving);
-        tachometer?.SetActive(driving);
-        playerControl?.SetActive(!driving && !(drive?.gettingOnCar ?? false));
-        if (!driving) return;
-        int speed = Math.Min((int)car!.SpeedKmh, Numbers.Length - 1);
+        return drive != null && drive.playerCarStatus == PlayerCarStatus.Sit && GameControl.driving ? car : null;
+    }
+
+    /// <summary>Shows the car's speed, gear, engine speed and power shift; the HUD calls it each frame while the player drives.</summary>
+    public void UpdateTachometer(CarController car)
+    {
+        int speed = Math.Min((int)car.SpeedKmh, Numbers.Length - 1);
         if (speed != _shownSpeed && speedText != null)
         {
             speedText.Text = Numbers[speed];
@@ -71,8 +70,8 @@ public sealed class VehicleHud : Component
         if (barShiftGUI != null) barShiftGUI.LocalScale = new Vector3(car.PowerShift / 100f, 1f, 1f);
     }
 
-    /// <summary>Builds the driving HUD on its own canvas; <paramref name="playerHud"/> is the on-foot overlay it hides while driving.</summary>
-    public static VehicleHud Build(GameControl control, SceneObject? playerHud = null)
+    /// <summary>Builds the driving HUD on its own canvas.</summary>
+    public static VehicleHud Build(GameControl control)
     {
         var canvas = UiBuild.Canvas("VehicleHUD", sortOrder: 12);
         var root = canvas.Transform;
@@ -121,7 +120,6 @@ public sealed class VehicleHud : Component
         {
             h.vehicleControl = controls.Owner;
             h.tachometer = dial.Owner;
-            h.playerControl = playerHud;
             h.tachometerNeedle = pivot.Transform;
             h.barShiftGUI = shift.Transform;
             h.speedText = speedLabel;

@@ -105,6 +105,7 @@ public static class LevelFlowBuilder
             p.PauseMenu = pause.PauseMenu;
             p.ToDisableGUI = [hud.Canvas.Owner];
             p.openCloseSound = click;
+            p.Player = scene.Player;
         });
         return flow;
     }

@@ -176,13 +176,15 @@ public sealed class LevelObjectiveManager : Component
 
     // ---- map
 
-    /// <summary>Turns the map icons of the level's target houses pure green.</summary>
+    /// <summary>Turns the map icons of the level's target houses pure green, and rings them, so the colour is not the only sign.</summary>
     public void HighlightMapHouse()
     {
         foreach (var house in LevelData.Current.Houses)
         {
             var marker = LevelData.At(MapHouses, house)?.GetComponent<MapMarker>();
-            if (marker != null) marker.IconColor = Color.Green;
+            if (marker == null) continue;
+            marker.IconColor = MapIcons.TargetColor;
+            marker.Shape = MapIcons.TargetHouse;
         }
     }
 

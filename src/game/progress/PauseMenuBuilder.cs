@@ -5,7 +5,7 @@ using QuietHands.Platform.UI;
 
 namespace QuietHands.Game.Progress;
 
-/// <summary>The pause menu (level briefing, resume, restart, menu, coins) and the loading overlay.</summary>
+/// <summary>The pause menu (level briefing, resume, restart, menu, store, settings, graphics, coins) and the loading overlay.</summary>
 internal static class PauseMenuBuilder
 {
     public sealed record Parts(SceneObject PauseMenu, SceneObject Dialog, SceneObject?[] LevelDialogs, UiText Coins, SceneObject Loading);
@@ -32,10 +32,12 @@ internal static class PauseMenuBuilder
         FlowUi.Button(buttons, "Menu", "MAIN MENU", UiAnchor.Center, new Vector2(0f, -154f), new Vector2(320f, 60f), FlowUi.Neutral,
             () => flow.Pause.LoadScene(Zarn_PauseManager.MenuRequest));
         // A locked door met in play sends the player for a lockpick: the menu opens straight on the store.
-        FlowUi.Button(buttons, "Store", "STORE", UiAnchor.Center, new Vector2(-82f, -226f), new Vector2(156f, 60f), FlowUi.Neutral,
+        FlowUi.Button(buttons, "Store", "STORE", UiAnchor.Center, new Vector2(-166f, -226f), new Vector2(156f, 60f), FlowUi.Neutral,
             () => flow.Pause.LoadScene(Zarn_PauseManager.ShopRequest));
-        FlowUi.Button(buttons, "Settings", "SETTINGS", UiAnchor.Center, new Vector2(82f, -226f), new Vector2(156f, 60f), FlowUi.Neutral,
+        FlowUi.Button(buttons, "Settings", "SETTINGS", UiAnchor.Center, new Vector2(0f, -226f), new Vector2(156f, 60f), FlowUi.Neutral,
             () => Menus.MenuSettings.instance?.Open());
+        FlowUi.Button(buttons, "Graphics", "GRAPHICS", UiAnchor.Center, new Vector2(166f, -226f), new Vector2(156f, 60f), FlowUi.Neutral,
+            () => Menus.GraphicsSettings.instance?.Open());
 
         var coinsRow = FlowUi.At(card.Transform, "Coins", UiAnchor.Bottom, new Vector2(0f, 30f), new Vector2(200f, 32f));
         UiBuild.Image(FlowUi.At(coinsRow.Transform, "Icon", UiAnchor.Left, new Vector2(16f, 0f), new Vector2(26f, 26f)), SpriteIcons.Coin, FlowUi.Accent);

@@ -48,8 +48,9 @@ internal static class StealthHudBuilder
             TextAlign.MiddleRight, bold: true);
         caption.Outline = true;
 
-        police.HipeMessage = Message(root, "HipeMessage", HipeMessageText, new Vector2(0f, -330f), FlowUi.Danger);
-        police.HipeMessage2 = Message(root, "HipeMessage2", HipeMessage2Text, new Vector2(0f, -173f), FlowUi.Warn);
+        // The police warnings pop in and clear themselves, so they do not stand over the view for the whole chase.
+        police.HipeMessage = Message(root, "HipeMessage", HipeMessageText, new Vector2(0f, -330f), FlowUi.Danger, popsIn: true);
+        police.HipeMessage2 = Message(root, "HipeMessage2", HipeMessage2Text, new Vector2(0f, -173f), FlowUi.Warn, popsIn: true);
         police.EscapeMessage = Message(root, "EscapeMessage", EscapeMessageText, new Vector2(0f, -173f), FlowUi.Go);
 
         canvas.Owner.AddComponent<StealthMeters>(m =>
@@ -83,7 +84,7 @@ internal static class StealthHudBuilder
         return fill;
     }
 
-    private static SceneObject Message(Transform root, string name, string text, Vector2 at, UiColor accent)
+    private static SceneObject Message(Transform root, string name, string text, Vector2 at, UiColor accent, bool popsIn = false)
     {
         var bar = FlowUi.At(root, name, UiAnchor.Top, at, new Vector2(700f, 46f));
         UiBuild.Panel(bar, FlowUi.Bar, 23f).BlocksPointer = false;
@@ -91,6 +92,7 @@ internal static class StealthHudBuilder
         var label = UiBuild.Text(UiBuild.Stretched(bar.Transform, "Text").Stretch(new Vector2(40f, 0f), new Vector2(20f, 0f)), text, 24f);
         label.Bold = true;
         label.Shadow = true;
+        if (popsIn) bar.Owner.AddComponent<ThiefUIAnimator>(a => a.TextPunch = true);
         bar.Owner.SetActive(false);
         return bar.Owner;
     }

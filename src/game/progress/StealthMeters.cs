@@ -1,4 +1,3 @@
-using QuietHands.Game.Locks;
 using QuietHands.Game.Stealth;
 using QuietHands.Platform;
 using QuietHands.Platform.UI;
@@ -7,9 +6,9 @@ namespace QuietHands.Game.Progress;
 
 /// <summary>
 /// Keeps the stealth meters readable without colour: the stealth and police levels as numbers inside their rings,
-/// the countdown box only while a countdown runs, the cool-down ring only while a cool-down fills. The meters hide
-/// over a lock close-up (except on level 16, where being seen while picking matters) and once the player is caught.
-/// Beside them, the caption of the sound that matters most at the moment.
+/// the countdown box only while a countdown runs, the cool-down ring only while a cool-down fills (the HUD,
+/// <see cref="GameUI"/>, decides when the meters show at all). Beside them, the caption of the sound that matters
+/// most at the moment.
 /// </summary>
 public sealed class StealthMeters : Component
 {
@@ -27,11 +26,7 @@ public sealed class StealthMeters : Component
     protected override void OnLateFrame()
     {
         var police = AIContoller.manager;
-        if (police == null || Cluster == null) return;
-        bool lockCloseUp = LocksSript.LockMode && !LevelData.Current.Stealth.LockPickingNoticed;
-        bool caught = police.Busted || (UI_Managger.Instance?.popupGameOver?.ActiveSelf ?? false);
-        Cluster.SetActive(!lockCloseUp && !caught);
-        if (!Cluster.ActiveSelf) return;
+        if (police == null || Cluster == null || !Cluster.ActiveSelf) return;
 
         if (police.StealthLevel != _stealthShown && StealthLevelText != null)
         {

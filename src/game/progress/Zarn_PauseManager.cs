@@ -1,4 +1,6 @@
 using QuietHands.Game.Levels;
+using QuietHands.Game.Player;
+using QuietHands.Game.Stealth;
 using QuietHands.Game.Scenes;
 using QuietHands.Platform;
 using QuietHands.Platform.Audio;
@@ -25,10 +27,13 @@ public sealed class Zarn_PauseManager : Component
     /// <summary>Hidden while paused.</summary>
     public SceneObject?[] ToDisableGUI = [];
     public AudioSource? openCloseSound;
+    /// <summary>The walking player, whose movement, look, head bob and aim rest while paused.</summary>
+    public SceneObject? Player;
     /// <summary>Counts pauses 0, 1, 2 and round again.</summary>
     public int PauseAdCounter;
 
     private bool _leaving;
+    private readonly List<Component> _rested = new();
 
     protected override void OnCreated() => GamePaused = false;
 
@@ -77,10 +82,14 @@ public sealed class Zarn_PauseManager : Component
 
     // ---- pause
 
-    /// <summary>Pauses the level: time stops, the pause menu shows and the HUD hides. <paramref name="showAdd"/> asks for an advert.</summary>
+    /// <summary>
+    /// Pauses the level: time stops, the player's movement, look, head bob and (on foot) aim rest, the pause menu
+    /// shows and the HUD hides. <paramref name="showAdd"/> asks for an advert.
+    /// </summary>
     public void DoPause(bool showAdd)
     {
         GamePaused = true;
+        RestPlayer();
         // Stopping time keeps police countdowns, residents and cars from carrying on behind the menu.
         GameTime.TimeScale = 0f;
         PauseMenu?.SetActive(true);
@@ -93,10 +102,38 @@ public sealed class Zarn_PauseManager : Component
     public void UnPause()
     {
         GamePaused = false;
+        WakePlayer();
         GameTime.TimeScale = 1f;
         PauseMenu?.SetActive(false);
         SetHud(true);
         openCloseSound?.Play();
+    }
+
+    // Only what was running rests, and only that wakes again: a pause in the car or in a hiding place must not
+    // hand the walk back to a body that is meant to be still.
+    private void RestPlayer()
+    {
+        _rested.Clear();
+        if (Player == null) return;
+        bool driving = AIContoller.manager?.IsDriving ?? false;
+        Rest(Player.GetComponent<Zarn_PlayerController>());
+        Rest(Player.GetComponent<Zarn_MouseLook>());
+        Rest(Player.GetComponentInChildren<Zarn_HeadBob>());
+        if (!driving) Rest(Player.GetComponentInChildren<Zarn_RaycastManager>());
+    }
+
+    private void Rest(Component? c)
+    {
+        if (c is not { Enabled: true }) return;
+        c.Enabled = false;
+        _rested.Add(c);
+    }
+
+    private void WakePlayer()
+    {
+        foreach (var c in _rested)
+            if (!c.IsDestroyed) c.Enabled = true;
+        _rested.Clear();
     }
 
     private void SetHud(bool shown)

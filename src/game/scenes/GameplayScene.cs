@@ -67,11 +67,15 @@ public static class GameplayScene
         HintsBuilder.BuildGameplay(flow.PauseMenu);
         // Above the pause menu, which opens it.
         SettingsPanelBuilder.Build(UiBuild.Canvas("SettingsUI", sortOrder: 55).Transform, flow.PauseMenu.Transform.Root.Owner);
+        GraphicsPanelBuilder.Build(UiBuild.Canvas("GraphicsUI", sortOrder: 55).Transform, flow.PauseMenu.Transform.Root.Owner);
         LocksSceneBuilder.Build(player, flow.MessageBar);
         PanelDoorsSetup.Add(town);
         SafeSetup.Add(town);
         AlarmedDoorsSetup.Add(town);
         SecurityCamerasSetup.Build(town);
+        MarkOnMap(car, newCar, scene);
+        var edge = TownLayout.TownEdge;
+        GameUIBuilder.Build(flow, TownMapBuilder.Build(town.Root), new Vector2(edge.X0, edge.Z0), new Vector2(edge.X1, edge.Z1), car, newCar);
         yield return 1f;
     }
 
@@ -123,10 +127,36 @@ public static class GameplayScene
         return o;
     }
 
+    /// <summary>The cars and every level's clear point on the map (a clear point's icon shows once its level opens it).</summary>
+    private static void MarkOnMap(SceneObject car, SceneObject newCar, LevelFlowScene scene)
+    {
+        foreach (var c in (SceneObject[])[car, newCar])
+            c.AddComponent<MapMarker>(m =>
+            {
+                m.Shape = MapIcons.Car;
+                m.IconColor = MapIcons.CarColor;
+                m.IconSize = 8f;
+            });
+        foreach (var point in scene.ClearPoints)
+            point?.AddComponent<MapMarker>(m =>
+            {
+                m.IsStatic = true;
+                m.RotationFree = true;
+                m.Shape = MapIcons.Destination;
+                m.IconColor = MapIcons.DestinationColor;
+                m.IconSize = 9f;
+            });
+    }
+
     private static SceneObject MapMarkerFor(SceneObject parent, HouseInfo house)
     {
         var marker = Point(parent, $"MapHouse{house.Index}", house.MapMarkerPosition, 0f);
-        marker.AddComponent<MapMarker>(m => m.IsStatic = true);
+        // A house has no facing worth showing: its icon stands upright on whichever map is looked at.
+        marker.AddComponent<MapMarker>(m =>
+        {
+            m.IsStatic = true;
+            m.RotationFree = true;
+        });
         return marker;
     }
 }

@@ -65,6 +65,7 @@ public static class GetawayCar
         var controller = CarRig.Fit(car, new CarRig.Layout(HalfTrack, Axle, -Axle, 0.62f, WheelRadius), wheels.ToArray());
         controller.Status = VehicleStatus.EmptyOff;
         if (enterable) AddRecord(car);
+        ShadowCasters.From(car);
         return car;
     }
 

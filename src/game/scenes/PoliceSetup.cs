@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuietHands.Game.Sounds;
 using QuietHands.Game.Stealth;
+using QuietHands.Game.Progress;
 using QuietHands.Platform;
 using QuietHands.Platform.Audio;
 using QuietHands.Platform.Rendering;
@@ -75,6 +76,12 @@ public static class PoliceSetup
             s.Volume = 0.6f;
         });
         car.AddComponent<PoliceCarAI>();
+        car.AddComponent<MapMarker>(m =>
+        {
+            m.Shape = MapIcons.PoliceCar;
+            m.IconColor = MapIcons.PoliceColor;
+            m.IconSize = 8f;
+        });
         car.SetActive(false);
         return car;
     }

@@ -20,7 +20,7 @@ public sealed class AICharacterControl : Component, ITriggerReceiver
     public const float PathPointReach = 1f;
     public const float RunOverSpeed = 10f;
     public const float RemoveDeadAfter = 10f;
-    private static readonly Color FrozenMarker = new(0f, 1f, 1f);
+    private static readonly Color FrozenMarker = MapIcons.AlertColor;
 
     /// <summary>One resident found when the level begins.</summary>
     public static AICharacterControl? _AiCharacterControlInstance;
@@ -81,11 +81,7 @@ public sealed class AICharacterControl : Component, ITriggerReceiver
     {
         if (_dead) return;
         var police = AIContoller.manager;
-        if (Marker != null)
-        {
-            if (checkIfStop) Marker.IconColor = FrozenMarker;
-            else if (!IsInHouse) Marker.IconColor = Color.White;
-        }
+        if (Marker != null) ShowStateOnMap(Marker);
         if (checkIfStop && police != null && police.StealthLevel == 0 && police.localLevel == 0)
         {
             Freeze(false);
@@ -107,6 +103,22 @@ public sealed class AICharacterControl : Component, ITriggerReceiver
         }
 
         WalkBody();
+    }
+
+    // The shape tells the state as well as the colour: a dot walks, a triangle has stopped to look, a diamond is at home.
+    private void ShowStateOnMap(MapMarker marker)
+    {
+        if (checkIfStop)
+        {
+            marker.IconColor = FrozenMarker;
+            marker.Shape = MapIcons.AlertResident;
+        }
+        else if (IsInHouse) marker.Shape = MapIcons.Occupant;
+        else
+        {
+            marker.IconColor = Color.White;
+            marker.Shape = MapIcons.Resident;
+        }
     }
 
     /// <summary>Laps of the path: forwards the last point leads on to the second, backwards the first leads to the last.</summary>

@@ -184,8 +184,16 @@ public static class ResidentBuilder
             b.Center = new Vector3(0f, -0.4f, sight.Z / 2f - 1f);
         });
 
+        ShadowCasters.From(root);
+        var marker = root.AddComponent<MapMarker>(m =>
+        {
+            m.Shape = MapIcons.Resident;
+            m.IconColor = Color.White;
+            m.IconSize = 4f;
+        });
         var resident = root.AddComponent<AICharacterControl>(c =>
         {
+            c.Marker = marker;
             c.agent = agent;
             c.figure = figure;
             c.MeshOfMAn = body;

@@ -27,10 +27,19 @@ internal sealed unsafe class GpuResources : IDisposable
     private const int EvictAfterFrames = 1800;
 
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<GeneratedTexture, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<GeneratedTexture, (Texture2D Texture, int Version, int Look)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _evicted = new();
     private long _frame;
+
+    /// <summary>Halvings of every texture's size on upload (0 keeps them whole), from the texture quality setting.</summary>
+    public int TextureHalvings { get; set; }
+
+    /// <summary>Anisotropic filtering of smooth textures (0 for plain trilinear).</summary>
+    public int Anisotropy { get; set; }
+
+    // What a texture was uploaded with: a change of either setting uploads it again.
+    private int Look => TextureHalvings * 100 + Anisotropy;
 
     /// <summary>Meshes uploaded since the window opened (each change of a mesh uploads it again).</summary>
     public int MeshUploads { get; private set; }
@@ -78,11 +87,11 @@ internal sealed unsafe class GpuResources : IDisposable
     {
         if (_textures.TryGetValue(texture, out var entry))
         {
-            if (entry.Version == texture.Version) return entry.Texture.Id;
+            if (entry.Version == texture.Version && entry.Look == Look) return entry.Texture.Id;
             Raylib.UnloadTexture(entry.Texture);
         }
-        var uploaded = Upload(texture);
-        _textures[texture] = (uploaded, texture.Version);
+        var uploaded = Upload(texture, TextureHalvings, Anisotropy);
+        _textures[texture] = (uploaded, texture.Version, Look);
         return uploaded.Id;
     }
 
@@ -111,7 +120,7 @@ internal sealed unsafe class GpuResources : IDisposable
     public void Dispose()
     {
         foreach (var gpu in _meshes.Values) Raylib.UnloadMesh(gpu.Native);
-        foreach (var (texture, _) in _textures.Values) Raylib.UnloadTexture(texture);
+        foreach (var (texture, _, _) in _textures.Values) Raylib.UnloadTexture(texture);
         foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
         _meshes.Clear();
         _textures.Clear();
@@ -158,16 +167,20 @@ internal sealed unsafe class GpuResources : IDisposable
         return native;
     }
 
-    private static Texture2D Upload(GeneratedTexture texture)
+    /// <summary>Textures are not made smaller than this on either side, so a small pattern keeps its shape.</summary>
+    private const int SmallestHalvedSide = 16;
+
+    private static Texture2D Upload(GeneratedTexture texture, int halvings, int anisotropy)
     {
         Texture2D uploaded;
-        fixed (byte* pixels = texture.Pixels)
+        var (pixels, width, height) = Halved(texture.Pixels, texture.Width, texture.Height, halvings);
+        fixed (byte* data = pixels)
         {
             var image = new Image
             {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
+                Data = data,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
@@ -176,10 +189,37 @@ internal sealed unsafe class GpuResources : IDisposable
         if (texture.Smooth)
         {
             Raylib.GenTextureMipmaps(ref uploaded);
-            Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(uploaded, anisotropy switch
+            {
+                >= 16 => TextureFilter.Anisotropic16X,
+                >= 8 => TextureFilter.Anisotropic8X,
+                >= 4 => TextureFilter.Anisotropic4X,
+                _ => TextureFilter.Trilinear,
+            });
+            // raylib offers 4x as its least anisotropy; 2x is set on the texture directly.
+            if (anisotropy is > 0 and < 4) Rlgl.TextureParameters(uploaded.Id, (int)TextureFilters.Anisotropic, anisotropy);
         }
         else Raylib.SetTextureFilter(uploaded, TextureFilter.Point);
         Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
         return uploaded;
+    }
+
+    /// <summary>The pixels averaged down 2x2 at a time, <paramref name="halvings"/> times (not below the smallest side).</summary>
+    internal static (byte[] Pixels, int Width, int Height) Halved(byte[] pixels, int width, int height, int halvings)
+    {
+        for (int step = 0; step < halvings && width >= 2 * SmallestHalvedSide && height >= 2 * SmallestHalvedSide; step++)
+        {
+            int w = width / 2, h = height / 2;
+            var smaller = new byte[w * h * 4];
+            for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            for (int c = 0; c < 4; c++)
+            {
+                int a = ((2 * y) * width + 2 * x) * 4 + c, b = ((2 * y + 1) * width + 2 * x) * 4 + c;
+                smaller[(y * w + x) * 4 + c] = (byte)((pixels[a] + pixels[a + 4] + pixels[b] + pixels[b + 4] + 2) / 4);
+            }
+            (pixels, width, height) = (smaller, w, h);
+        }
+        return (pixels, width, height);
     }
 }

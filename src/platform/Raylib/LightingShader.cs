@@ -169,6 +169,9 @@ internal sealed unsafe class LightingShader : IDisposable
     /// <summary>Point and spot lights chosen for the current view.</summary>
     public int ViewLights => _viewLights;
 
+    /// <summary>The way the view's sun light travels (straight up when there is none).</summary>
+    public Vector3 SunTravel => _sunTravel;
+
     /// <summary>The program last bound, for benchmarks that draw through raylib's own material path with it.</summary>
     internal Shader BoundProgram => (_bound ?? _plain).Native;
 

@@ -44,7 +44,7 @@ public sealed unsafe class RaylibFrontEnd : IFrontEnd
             throw new FrontEndUnavailableException("the window opened but its OpenGL cannot compile GLSL 3.30 shaders (OpenGL 3.3 is needed)");
         }
         _shader = shader;
-        _drawer = new SceneDrawer(_gpu, _shader);
+        _drawer = new SceneDrawer(_gpu, _shader) { Shadows = DisplaySettings.ReadShadowQuality(store) };
         _inputReader = new RaylibInputReader(store, _options.DefaultBindings);
         _open = this;
     }
@@ -169,6 +169,7 @@ public sealed unsafe class RaylibFrontEnd : IFrontEnd
         var flags = (ConfigFlags)0;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (WantVSync()) flags |= ConfigFlags.VSyncHint;
+        if (DisplaySettings.ReadAntiAliasing(_store)) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Raylib.IsWindowReady())
@@ -190,6 +191,10 @@ public sealed unsafe class RaylibFrontEnd : IFrontEnd
         if (WantFullscreen() != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
         if (WantVSync()) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        _gpu.TextureHalvings = DisplaySettings.HighTextures - DisplaySettings.ReadTextureQuality(_store);
+        _gpu.Anisotropy = DisplaySettings.ReadAnisotropy(_store);
+        // The first time, as the window opens, the drawer is not made yet; it reads the setting when it is.
+        if (_drawer != null) _drawer.Shadows = DisplaySettings.ReadShadowQuality(_store);
     }
 
     private void HandleHotkeys()
@@ -209,6 +214,8 @@ public sealed unsafe class RaylibFrontEnd : IFrontEnd
         SortCameras(RenderRegistry.Of(world).Cameras);
         foreach (var camera in _offscreen)
         {
+            // A screenshot keeps the pictures as they are; a frame draws those that are due.
+            if (capture == null && !camera.DueThisFrame()) continue;
             var target = _gpu.TargetOf(camera.TargetTexture!);
             Raylib.BeginTextureMode(target);
             _drawer.Draw(world, camera, target.Texture.Width, target.Texture.Height, withDebugShapes: false);

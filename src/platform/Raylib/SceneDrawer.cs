@@ -28,6 +28,7 @@ internal sealed unsafe class SceneDrawer
     private readonly LightingShader _shader;
     private readonly ParticleDrawer _particles;
     private readonly DebugShapeDrawer _debug = new();
+    private readonly ShadowDrawer _shadows;
 
     private MeshRenderer[] _items = new MeshRenderer[256];
     private long[] _keys = new long[256];
@@ -38,10 +39,18 @@ internal sealed unsafe class SceneDrawer
         _gpu = gpu;
         _shader = shader;
         _particles = new ParticleDrawer(gpu);
+        _shadows = new ShadowDrawer(gpu, shader);
     }
 
-    /// <summary>Draw calls issued for the last view (scene meshes and outlines).</summary>
+    /// <summary>Draw calls issued for the last view (scene meshes, shadows and outlines).</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>The shadow quality (<see cref="DisplaySettings.ShadowQualityKey"/>'s values).</summary>
+    public int Shadows
+    {
+        get => _shadows.Quality;
+        set => _shadows.Quality = value;
+    }
 
     public void Draw(World world, Camera camera, int width, int height, bool withDebugShapes)
     {
@@ -68,6 +77,7 @@ internal sealed unsafe class SceneDrawer
 
         // Lights are chosen first: the draw order depends on which lights reach each renderer.
         _shader.Begin(worldToClip, eye, frustum, registry, RenderSettings.Of(world));
+        _shadows.Begin();
         int count = Collect(camera, frustum, eye, registry.Renderers, out int outlines);
         Array.Sort(_keys, _items, 0, count);
         DrawCalls = 0;
@@ -78,12 +88,15 @@ internal sealed unsafe class SceneDrawer
         {
             if (!blending && _keys[i] >= TransparentBit)
             {
+                // Shadows lie on the solid ground, under glass and everything else see-through.
+                DrawShadows();
                 blending = true;
                 Rlgl.EnableColorBlend();
                 Rlgl.DisableDepthMask();
             }
             DrawRenderer(_items[i], (int)(_keys[i] >> LightShift) & 0xFF);
         }
+        if (!blending) DrawShadows();
         Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         if (outlines > 0) DrawOutlines(outlines);
@@ -139,6 +152,7 @@ internal sealed unsafe class SceneDrawer
             if (sqrDistance > range * range || !frustum.Intersects(bounds)) continue;
             if (r.ShowsHighlight) Add(ref _outlines, ref outlines, r);
             if (r.Batch != null) continue;
+            _shadows.Consider(r, bounds, eye);
 
             var material = r.EffectiveMaterial;
             int lights = material.Unlit ? 0 : _shader.LightMask(bounds);
@@ -157,6 +171,12 @@ internal sealed unsafe class SceneDrawer
             count++;
         }
         return count;
+    }
+
+    private void DrawShadows()
+    {
+        _shadows.Draw(_shader.SunTravel);
+        DrawCalls += _shadows.DrawCalls;
     }
 
     private static void Add(ref MeshRenderer[] list, ref int count, MeshRenderer r)

@@ -33,6 +33,22 @@ public sealed class Camera : Component, ISlotted
     public float Depth { get; set; }
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>
+    /// A render-texture camera draws every this many frames and its picture stands in between (a map needs no
+    /// more); its first frame is always drawn. Screen cameras draw every frame.
+    /// </summary>
+    public int RenderInterval { get; set; } = 1;
+
+    private int _framesToNextDraw;
+
+    /// <summary>Counts a frame off the interval; true when this frame is one to draw.</summary>
+    public bool DueThisFrame()
+    {
+        if (--_framesToNextDraw > 0) return false;
+        _framesToNextDraw = Math.Max(1, RenderInterval);
+        return true;
+    }
+
     /// <summary>The first enabled camera tagged "MainCamera" in the current world.</summary>
     public static Camera? Main
     {
@@ -88,7 +104,11 @@ public sealed class Camera : Component, ISlotted
         return new Vector3(p.X, p.Y, p.Z) / p.W;
     }
 
-    protected override void OnEnabled() => RenderRegistry.Of(Owner.World!).Add(this);
+    protected override void OnEnabled()
+    {
+        _framesToNextDraw = 0;
+        RenderRegistry.Of(Owner.World!).Add(this);
+    }
     protected override void OnDisabled() => RenderRegistry.Of(Owner.World!).Remove(this);
     protected override void OnCopied() => _slot = -1;
 }

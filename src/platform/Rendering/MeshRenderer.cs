@@ -30,6 +30,12 @@ public sealed class MeshRenderer : Component, ISlotted
     /// <summary>Beyond this many metres from the camera the renderer is skipped; 0 leaves it to the camera's far clip.</summary>
     public float CullDistance { get; set; }
 
+    /// <summary>
+    /// Where the ground is under this renderer, for its shadow (the feet of a figure, the wheels' contact of a car);
+    /// null casts none. Renderers sharing one share a soft shadow; cast shadows are drawn per renderer.
+    /// </summary>
+    public Transform? ShadowGround { get; set; }
+
     /// <summary>The merged mesh that draws this renderer, while it is part of one.</summary>
     public StaticBatch? Batch { get; internal set; }
 

@@ -20,6 +20,9 @@ internal static class ShellHouses
         new(WallFinish.Stucco, new Color(0.7f, 0.72f, 0.8f), new Color(0.9f, 0.9f, 0.9f), new Color(0.26f, 0.27f, 0.3f), 1.8f),
     ];
 
+    /// <summary>The name of a shell's solid body, whose footprint the map draws.</summary>
+    public const string BodyName = "Walls";
+
     /// <summary>How the shell sits on its plot: its set-back, its depth and the x of its front door, in the plot's frame.</summary>
     public readonly record struct Shell(float Setback, float Depth, float DoorX);
 
@@ -34,7 +37,7 @@ internal static class ShellHouses
         var t = house.Transform;
 
         TownParts.Visual(t, "Plinth", p.Paint, new Vector3(-0.1f, 0f, -0.1f), new Vector3(width + 0.1f, HouseGeometry.GroundFloor, depth + 0.1f), p.Plinth);
-        var body = TownParts.Solid(t, "Walls", p.WallMaterial(style.Finish), new Vector3(0f, HouseGeometry.GroundFloor, 0f), new Vector3(width, top, depth), style.Walls);
+        var body = TownParts.Solid(t, BodyName, p.WallMaterial(style.Finish), new Vector3(0f, HouseGeometry.GroundFloor, 0f), new Vector3(width, top, depth), style.Walls);
         body.GetComponent<BoxCollider>()!.Size = new Vector3(width, top, depth);
         body.GetComponent<BoxCollider>()!.Center = new Vector3(0f, -HouseGeometry.GroundFloor * 0.5f, 0f);
 

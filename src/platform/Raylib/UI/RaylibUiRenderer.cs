@@ -28,6 +28,7 @@ public static unsafe partial class RaylibUiRenderer
             switch (list[i])
             {
                 case UiImage image: DrawImage(image); break;
+                case UiRenderImage picture: DrawRenderImage(picture); break;
                 case UiPanel panel: DrawPanel(panel); break;
                 case UiText text: DrawText(text); break;
                 case UiFade fade: DrawPlain(fade); break;
@@ -94,6 +95,42 @@ public static unsafe partial class RaylibUiRenderer
             RlglQuads.Triangle(
                 Vector2.Transform(box.At(fan[0]), m), Vector2.Transform(box.At(fan[k]), m), Vector2.Transform(box.At(fan[k + 1]), m),
                 Uv(fan[0]), Uv(fan[k]), Uv(fan[k + 1]), color);
+    }
+
+    private const int RoundSegments = 48;
+
+    /// <summary>A render texture keeps GL's rows, bottom first, so unlike a sprite it is not turned upside down.</summary>
+    private static void DrawRenderImage(UiRenderImage picture)
+    {
+        var color = picture.DrawColor;
+        if (color.A <= 0f || picture.Texture == null || !Windowing.RaylibFrontEnd.TryGetRenderTexture(picture.Texture, out var texture)) return;
+        RlglQuads.Texture(texture.Id);
+        var box = picture.Box;
+        var m = picture.LocalToScreen;
+        if (!picture.Round)
+        {
+            RlglQuads.Rect(m, box.Min, box.Max, new Vector2(0f, 1f), new Vector2(1f, 0f), color);
+            return;
+        }
+        var centre = Vector2.Transform(box.Center, m);
+        var previous = RoundPoint(0, out var previousUv);
+        for (int i = 1; i <= RoundSegments; i++)
+        {
+            var next = RoundPoint(i, out var nextUv);
+            RlglQuads.Triangle(centre, Vector2.Transform(box.At(previous), m), Vector2.Transform(box.At(next), m),
+                new Vector2(0.5f, 0.5f), previousUv, nextUv, color);
+            previous = next;
+            previousUv = nextUv;
+        }
+    }
+
+    /// <summary>A point of the circle inscribed in the unit square (y up), and its texture coordinate (rows bottom first).</summary>
+    private static Vector2 RoundPoint(int i, out Vector2 uv)
+    {
+        float a = i * MathF.Tau / RoundSegments;
+        var unit = new Vector2(0.5f + 0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a));
+        uv = unit;
+        return unit;
     }
 
     /// <summary>Unit-square points are y up; textures are y down.</summary>
