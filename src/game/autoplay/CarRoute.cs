@@ -78,7 +78,7 @@ public sealed class CarRoute
             {
                 if (GameTime.Time > end || Car == null)
                 {
-                    yield return new PilotFailure($"did not drive to {what} in {maxSeconds} s");
+                    yield return new PilotFailure($"did not drive to {what} in {maxSeconds} s (the car stands at {car.Transform.Position:F0})");
                     yield break;
                 }
                 if (car.UpsideDown)
@@ -122,6 +122,21 @@ public sealed class CarRoute
             while (Car is { } c && c.ForwardSpeed > 0.5f && GameTime.Time < end)
             {
                 Drive(0f, 1f, 0f);
+                yield return null;
+            }
+        }
+        finally { Drive(0f, 0f, 0f); }
+    }
+
+    /// <summary>Foot on the brake, in the car, until <paramref name="done"/> holds.</summary>
+    public IEnumerable<object?> HoldStill(Func<bool> done, float maxSeconds)
+    {
+        float end = GameTime.Time + maxSeconds;
+        try
+        {
+            while (!done() && GameTime.Time < end)
+            {
+                Drive(0f, Car is { ForwardSpeed: > 0.5f } ? 1f : 0f, 0f);
                 yield return null;
             }
         }

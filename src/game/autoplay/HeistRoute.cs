@@ -24,6 +24,8 @@ public sealed class HeistRoute
 
     public HeistRoute(PilotMoves moves) => _moves = moves;
 
+    public PilotMoves Moves => _moves;
+
     public IEnumerable<object?> TakeObjectivesAndGetAway()
     {
         yield return _moves.WaitUntil(() => PilotMoves.Player != null, 5f, "the player to appear");

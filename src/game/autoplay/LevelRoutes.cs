@@ -18,6 +18,9 @@ public static class LevelRoutes
     {
         1 or 2 => route.TakeObjectivesAndGetAway(),
         3 or 4 => route.TakeObjectivesAndDriveAway(),
+        8 => new Plans.DrivingPlans(route.Moves).Level8(),
+        14 => new Plans.DrivingPlans(route.Moves).Level14(),
+        19 => new Plans.DrivingPlans(route.Moves).Level19(),
         _ => Unsupported(level),
     };
 

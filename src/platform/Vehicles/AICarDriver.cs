@@ -20,6 +20,12 @@ public sealed class AICarDriver : Component, ITriggerReceiver
     public float DetectorRadius;
     public WaypointContainer? Route;
     public int CurrentWaypoint;
+    /// <summary>The way a chase takes to its target; without one the car heads straight for it.</summary>
+    public IChaseWay? ChaseWay;
+    /// <summary>Seconds between two plans of the chase's way.</summary>
+    public float ChaseReplanSeconds = 0.5f;
+    /// <summary>Nearer than this the chaser drives straight at its target.</summary>
+    public float ChaseDirectWithin = 18f;
     /// <summary>How close a waypoint must come before the next one is taken.</summary>
     public float WaypointReach = 5f;
     public int ObstacleRays = 3;
@@ -44,6 +50,10 @@ public sealed class AICarDriver : Component, ITriggerReceiver
     private readonly HashSet<Transform> _inRange = new();
     private readonly List<Transform> _scratch = new();
     private readonly List<RaycastHit> _hits = new();
+    private readonly List<Vector3> _chaseWay = new();
+    private int _chaseIndex;
+    private bool _onChaseWay;
+    private float _sinceChasePlan = float.PositiveInfinity;
     private int _brakeZones;
     private float _stuckFor, _reverseFor, _sinceTagLookup = float.PositiveInfinity;
     private SceneObject? _taggedObject;
@@ -100,6 +110,7 @@ public sealed class AICarDriver : Component, ITriggerReceiver
         float angle = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
         float wanted = MaxSpeed * MathUtil.Lerp(1f, 0.35f, MathF.Abs(angle) / 70f);
         if (Mode == AIDriveMode.FollowRoute) wanted = MathF.Min(wanted, BendSpeed());
+        else if (_onChaseWay) wanted = MathF.Min(wanted, ChaseBendSpeed());
         wanted = MathF.Min(wanted, ClearSpeed(car));
         if (InBrakeZone) wanted = 0f;
         if (Mode == AIDriveMode.FollowRoute && !JunctionBox.MayEnter(this, Transform.Position, car.ForwardSpeed)) wanted = 0f;
@@ -179,8 +190,49 @@ public sealed class AICarDriver : Component, ITriggerReceiver
                 best = t;
             }
         }
+        if (best != ChaseTarget) _sinceChasePlan = float.PositiveInfinity;
         ChaseTarget = best;
-        return best?.Position;
+        _onChaseWay = false;
+        if (best == null) return null;
+        var here = Transform.Position;
+        if (ChaseWay == null || Flat(best.Position - here).Length() < ChaseDirectWithin) return best.Position;
+        _onChaseWay = true;
+        _sinceChasePlan += Owner.World!.Clock.FixedDeltaTime;
+        if (_sinceChasePlan >= ChaseReplanSeconds || _chaseWay.Count == 0)
+        {
+            _sinceChasePlan = 0f;
+            ChaseWay.Plan(here, Transform.Forward, best.Position, _chaseWay);
+            _chaseIndex = 0;
+        }
+        while (_chaseIndex < _chaseWay.Count - 1 && Flat(_chaseWay[_chaseIndex] - here).Length() < WaypointReach + 1f) _chaseIndex++;
+        return _chaseWay.Count == 0 ? best.Position : _chaseWay[_chaseIndex];
+    }
+
+    /// <summary>
+    /// A fast chaser brakes in time for the turn ahead on its way: no faster than it could still slow down to take
+    /// the turn at a speed the tyres hold (a right angle at about 6 m/s, gentler bends faster).
+    /// </summary>
+    private float ChaseBendSpeed()
+    {
+        const float Deceleration = 6f;
+        float speed = MaxSpeed, room = 0f;
+        var from = Transform.Position;
+        // The next two turns: a straight crossing first must not hide the corner just after it.
+        for (int i = _chaseIndex; i < _chaseWay.Count - 1 && i < _chaseIndex + 2; i++)
+        {
+            var a = _chaseWay[i];
+            var legIn = Flat(a - from);
+            var legOut = Flat(_chaseWay[i + 1] - a);
+            room += legIn.Length();
+            from = a;
+            if (legIn.LengthSquared() < 1e-4f || legOut.LengthSquared() < 1e-4f) continue;
+            float cos = Vector3.Dot(Vector3.Normalize(legIn), Vector3.Normalize(legOut));
+            if (cos > 0.9f) continue;
+            float corner = 6f + 8f * MathF.Max(0f, cos);
+            float reach = MathF.Max(0f, room - 3f);
+            speed = MathF.Min(speed, MathF.Sqrt(corner * corner + 2f * Deceleration * reach));
+        }
+        return speed;
     }
 
     // ---------------------------------------------------------------- what is in the way
