@@ -13,7 +13,9 @@ namespace QuietHands.Game.Autoplay;
 /// </summary>
 public sealed class PoliceShakeOff
 {
-    private const float OffRoadPenalty = 80f;
+    /// <summary>Off the road a point needs a tight turn in (a garage, the wash bay): only when no road point is lit.</summary>
+    private const float OffRoadPenalty = 400f;
+    private const float ChasedCruise = 16f;
 
     private readonly PilotMoves _moves;
     private readonly CarRoute _driving;
@@ -30,6 +32,10 @@ public sealed class PoliceShakeOff
     public IEnumerable<object?> ShakeOff(float maxSeconds = 150f)
     {
         float end = GameTime.Time + maxSeconds;
+        float cruise = _driving.Cruise;
+        _driving.Cruise = ChasedCruise;
+        try
+        {
         yield return _moves.WaitUntil(() => Offered().Any() || (Police?.HipeLevel ?? 0) == 0, 20f, "the cool-down points to light up");
         while ((Police?.HipeLevel ?? 0) != 0)
         {
@@ -51,6 +57,8 @@ public sealed class PoliceShakeOff
             _moves.Status = $"sitting in {point.Name} until the police give up";
             yield return _driving.HoldStill(() => (Police?.HipeLevel ?? 0) == 0 || !cooling.Cooling, 30f);
         }
+        }
+        finally { _driving.Cruise = cruise; }
     }
 
     private static bool Inside(Bounds box)

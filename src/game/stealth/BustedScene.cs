@@ -26,7 +26,7 @@ public sealed class BustedScene : Component
 
     private IEnumerator<Wait> Scene()
     {
-        PlayerCam ??= SceneObject.FindWithTag("MainCamera");
+        PlayerCam ??= SceneObject.FindWithTag("MainCamera") ?? AIContoller.manager?.playerCamera?.Owner;
         yield return Wait.Seconds(StartSeconds);
         CatchShot.ClearTheStreet();
         CatchShot.HideMessages();

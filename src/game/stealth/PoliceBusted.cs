@@ -25,13 +25,13 @@ public sealed class PoliceBusted : Component
     /// <summary>The catch scene has begun; a second catch (the volume after the distance check) changes nothing.</summary>
     public bool Running { get; private set; }
 
-    protected override void OnFirstFrame() => PlayerCam ??= SceneObject.FindWithTag("MainCamera");
+    protected override void OnFirstFrame() => PlayerCam ??= SceneObject.FindWithTag("MainCamera") ?? AIContoller.manager?.playerCamera?.Owner;
 
     public void GameOVerCamera()
     {
         if (Running) return;
         Running = true;
-        PlayerCam ??= SceneObject.FindWithTag("MainCamera");
+        PlayerCam ??= SceneObject.FindWithTag("MainCamera") ?? AIContoller.manager?.playerCamera?.Owner;
         CatchShot.ClearTheStreet();
         StartSequence(Catch());
     }
