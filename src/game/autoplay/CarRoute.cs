@@ -185,16 +185,21 @@ public sealed class CarRoute
         var left = new Vector3(-forward.Z, 0f, forward.X);
         float reach = 5f + MathF.Max(0f, car.ForwardSpeed) * 0.8f;
         var front = car.Transform.Position + new Vector3(0f, 0.8f, 0f) + forward * 2.3f;
-        bool leftBlocked = Blocked(car, front + left * 0.7f, forward, reach), rightBlocked = Blocked(car, front - left * 0.7f, forward, reach);
-        if (leftBlocked || rightBlocked)
+        if (Blocked(car, front + left * 0.7f, forward, reach) || Blocked(car, front - left * 0.7f, forward, reach))
         {
-            // Away from the side that is blocked; a block across the whole front goes by on the left, as overtaking does.
-            _swerveSide = rightBlocked ? 1f : -1f;
-            _swerveFor = HoldSeconds;
+            // Overtake on the left when that way is clear, else on the right; boxed in, keep the lane and let the unstick back out.
+            if (Clear(car, front, left, forward, reach, Across)) { _swerveSide = 1f; _swerveFor = HoldSeconds; }
+            else if (Clear(car, front, -left, forward, reach, Across)) { _swerveSide = -1f; _swerveFor = HoldSeconds; }
         }
         _swerveFor = MathF.Max(0f, _swerveFor - dt);
         return _swerveFor > 0f ? left * (Across * _swerveSide) : Vector3.Zero;
     }
+
+    /// <summary>Nothing between the car and a lane <paramref name="across"/> to that side, nor along it ahead.</summary>
+    private bool Clear(CarController car, Vector3 front, Vector3 side, Vector3 forward, float reach, float across) =>
+        !Blocked(car, front, side, across + 1f)
+        && !Blocked(car, front + side * (across - 0.9f), forward, reach)
+        && !Blocked(car, front + side * (across + 0.9f), forward, reach);
 
     private bool Blocked(CarController car, Vector3 from, Vector3 forward, float reach)
     {
