@@ -35,7 +35,7 @@ public static class LevelFlowBuilder
         var tutorials = TutorialPanelsBuilder.Build(flow);
         var pause = PauseMenuBuilder.Build(flow);
         var results = UiBuild.Canvas("ResultUI", sortOrder: 40).Transform;
-        flow.FailedScreen = FailedScreenBuilder.Build(results, "LevelFailed", stayAfterBusted: false);
+        flow.FailedScreen = FailedScreenBuilder.Build(results, "LevelFailed", stayAfterBusted: false, flow);
         flow.CaughtAtCheckpointScreen = FailedScreenBuilder.Build(results, "CaughtAtCheckpoint", stayAfterBusted: true);
         flow.CompleteScreen = CompleteScreenBuilder.Build(results, flow);
         flow.MessageBar = hud.MessageBar;

@@ -44,8 +44,30 @@ public static class PoliceSetup
         police.CarCooldownPoints = town.Landmarks.CoolDownPoints.Select(p =>
         {
             if (p.Point.GetComponent<CarCoolDownPoint>() == null) p.Point.AddComponent<CarCoolDownPoint>();
+            Light(p.Point);
             return p.Point;
         }).ToArray();
+    }
+
+    private static readonly Material CoolDownGlow = new("cool-down glow", new Color(0.2f, 0.9f, 0.8f)) { Emission = new Color(0.1f, 0.75f, 0.65f), Unlit = true };
+
+    /// <summary>
+    /// A point on offer shows from down the road: a green-blue frame on the ground round its box and a light over it
+    /// (both come and go with the point, which is only switched on while it is offered).
+    /// </summary>
+    private static void Light(SceneObject point)
+    {
+        var box = point.GetComponent<BoxCollider>()!;
+        var size = box.Size;
+        var frame = new MeshBuilder();
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            frame.AddBox(new Vector3(side * size.X * 0.5f, 0.05f, 0f), new Vector3(0.25f, 0.06f, size.Z), Color.White);
+            frame.AddBox(new Vector3(0f, 0.05f, side * size.Z * 0.5f), new Vector3(size.X, 0.06f, 0.25f), Color.White);
+        }
+        var ring = new SceneObject("CoolDownFrame", point.Transform);
+        ring.AddComponent<MeshRenderer>(m => { m.Mesh = frame.Build("cool-down frame"); m.Material = CoolDownGlow; });
+        TownParts.PointLight(point.Transform, "CoolDownLight", new Vector3(0f, MathF.Min(size.Y, 3f), 0f), new Color(0.3f, 1f, 0.85f), 1.4f, 12f);
     }
 
     /// <summary>The loop a spawn point's car patrols: the ring road for the four on it, the middle blocks for the two on the avenues.</summary>
