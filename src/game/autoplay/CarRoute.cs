@@ -98,11 +98,13 @@ public sealed class CarRoute
                 var position = car.Transform.Position;
                 while (index < points.Count - 1 && (Flat(points[index] - position).Length() < 6f || Passed(points, index, position, start))) index++;
                 var target = points[index];
-                var aim = LookAhead(points, index, position, start) + Swerve(car, GameTime.DeltaTime);
+                var leg = Flat(target - (index == 0 ? start : points[index - 1]));
+                var aim = LookAhead(points, index, position, start) + Swerve(car, leg, Flat(target - position).Length(), GameTime.DeltaTime);
                 var local = car.Transform.InverseTransformDirection(aim - position);
                 float angle = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
                 float steer = Math.Clamp(angle / 28f, -1f, 1f);
-                float wanted = WantedSpeed(points, index, position);
+                // Not back to speed until the car faces its way again: a turn is finished before the foot goes down.
+                float wanted = MathF.Min(WantedSpeed(points, index, position), MathF.Max(CornerSpeed, Cruise * (1f - MathF.Abs(angle) / 60f)));
                 float dt = GameTime.DeltaTime;
                 if (reverseFor > 0f)
                 {
@@ -174,18 +176,21 @@ public sealed class CarRoute
 
     /// <summary>
     /// Round something standing in the lane (a stalled car, a van at the kerb): while the way ahead is blocked, and
-    /// for a moment after, the aim moves a lane to the left.
+    /// for a moment after, the aim moves a lane aside. Only what stands before the next route point counts: the
+    /// wall across a junction is where the route turns, not something to go round; nor does a car still turning
+    /// onto its leg look for anything to pass.
     /// </summary>
-    private Vector3 Swerve(CarController car, float dt)
+    private Vector3 Swerve(CarController car, Vector3 leg, float toPoint, float dt)
     {
         const float Across = 3f, HoldSeconds = 1f;
         var forward = Flat(car.Transform.Forward);
-        if (forward.LengthSquared() < 1e-4f) return Vector3.Zero;
+        if (forward.LengthSquared() < 1e-4f || leg.LengthSquared() < 1e-4f) return Vector3.Zero;
         forward = Vector3.Normalize(forward);
+        if (Vector3.Dot(forward, Vector3.Normalize(leg)) < 0.95f) toPoint = 0f;
         var left = new Vector3(-forward.Z, 0f, forward.X);
-        float reach = 5f + MathF.Max(0f, car.ForwardSpeed) * 0.8f;
+        float reach = MathF.Min(5f + MathF.Max(0f, car.ForwardSpeed) * 0.8f, toPoint - 3f);
         var front = car.Transform.Position + new Vector3(0f, 0.8f, 0f) + forward * 2.3f;
-        if (Blocked(car, front + left * 0.7f, forward, reach) || Blocked(car, front - left * 0.7f, forward, reach))
+        if (reach > 0.5f && (Blocked(car, front + left * 0.7f, forward, reach) || Blocked(car, front - left * 0.7f, forward, reach)))
         {
             // Overtake on the left when that way is clear, else on the right; boxed in, keep the lane and let the unstick back out.
             if (Clear(car, front, left, forward, reach, Across)) { _swerveSide = 1f; _swerveFor = HoldSeconds; }

@@ -15,7 +15,7 @@ public sealed class PoliceShakeOff
 {
     /// <summary>Off the road a point needs a tight turn in (a garage, the wash bay): only when no road point is lit.</summary>
     private const float OffRoadPenalty = 400f;
-    private const float ChasedCruise = 16f;
+    private const float ChasedCruise = 20f;
 
     private readonly PilotMoves _moves;
     private readonly CarRoute _driving;

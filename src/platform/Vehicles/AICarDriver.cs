@@ -53,6 +53,8 @@ public sealed class AICarDriver : Component, ITriggerReceiver
     private readonly List<Vector3> _chaseWay = new();
     private int _chaseIndex;
     private bool _onChaseWay;
+    private Vector3 _chaseFrom;
+    private const float ChaseLookAhead = 9f;
     private float _sinceChasePlan = float.PositiveInfinity;
     private int _brakeZones;
     private float _stuckFor, _reverseFor, _sinceTagLookup = float.PositiveInfinity;
@@ -83,8 +85,10 @@ public sealed class AICarDriver : Component, ITriggerReceiver
 
     protected override void OnFrame()
     {
-        if (DetectorRadius > 0f) Detect();
-        PruneTargets();
+        // No tag, nothing to chase: an empty tag must not match every object that was never tagged.
+        bool hunting = TargetTag.Length > 0;
+        if (DetectorRadius > 0f && hunting) Detect();
+        PruneTargets(hunting);
     }
 
     protected override void OnPhysicsStep()
@@ -202,10 +206,21 @@ public sealed class AICarDriver : Component, ITriggerReceiver
         {
             _sinceChasePlan = 0f;
             ChaseWay.Plan(here, Transform.Forward, best.Position, _chaseWay);
+            _chaseFrom = here;
             _chaseIndex = 0;
         }
-        while (_chaseIndex < _chaseWay.Count - 1 && Flat(_chaseWay[_chaseIndex] - here).Length() < WaypointReach + 1f) _chaseIndex++;
-        return _chaseWay.Count == 0 ? best.Position : _chaseWay[_chaseIndex];
+        // The faster it comes, the earlier it turns for the next point: a corner is cut, not overshot.
+        float turnIn = WaypointReach + 1f + MathF.Max(0f, Car?.ForwardSpeed ?? 0f) * 0.6f;
+        while (_chaseIndex < _chaseWay.Count - 1 && Flat(_chaseWay[_chaseIndex] - here).Length() < turnIn) _chaseIndex++;
+        if (_chaseWay.Count == 0) return best.Position;
+        // A point a little way ahead on the leg, not the leg's far end, so a car that came wide out of a turn
+        // is back in its lane within a few lengths.
+        var from = _chaseIndex > 0 ? _chaseWay[_chaseIndex - 1] : _chaseFrom;
+        var leg = Flat(_chaseWay[_chaseIndex] - from);
+        float length = leg.Length();
+        if (length < 1f) return _chaseWay[_chaseIndex];
+        float along = Vector3.Dot(Flat(here - from), leg / length) + ChaseLookAhead;
+        return along >= length ? _chaseWay[_chaseIndex] : from + leg / length * along;
     }
 
     /// <summary>
@@ -334,11 +349,11 @@ public sealed class AICarDriver : Component, ITriggerReceiver
         return _taggedObject;
     }
 
-    private void PruneTargets()
+    private void PruneTargets(bool hunting)
     {
         _scratch.Clear();
         foreach (var t in Targets)
-            if (!SceneObject.Exists(t.Owner) || !t.Owner.ActiveInHierarchy || !t.Owner.CompareTag(TargetTag)) _scratch.Add(t);
+            if (!hunting || !SceneObject.Exists(t.Owner) || !t.Owner.ActiveInHierarchy || !t.Owner.CompareTag(TargetTag)) _scratch.Add(t);
         foreach (var t in _scratch)
         {
             Targets.Remove(t);

@@ -34,8 +34,11 @@ public static class RoadGraph
         return points;
     }
 
-    /// <summary>The same route written into <paramref name="points"/> (cleared first), for drivers that plan again and again.</summary>
-    public static void Route(Vector3 from, Vector3 heading, Vector3 to, List<Vector3> points)
+    /// <summary>
+    /// The same route written into <paramref name="points"/> (cleared first), for drivers that plan again and again;
+    /// <paramref name="lane"/> is how far right of the centre line it keeps.
+    /// </summary>
+    public static void Route(Vector3 from, Vector3 heading, Vector3 to, List<Vector3> points, float lane = LaneOffset)
     {
         points.Clear();
         var (startA, startB) = NearestEdge(from);
@@ -52,11 +55,11 @@ public static class RoadGraph
             var rightIn = Right(node - previous);
             var rightOut = Right(next - node);
             bool straight = Vector3.Dot(rightIn, rightOut) > 0.7f;
-            points.Add(node + (straight ? rightIn : rightIn + rightOut) * LaneOffset);
+            points.Add(node + (straight ? rightIn : rightIn + rightOut) * lane);
             previous = node;
         }
         var snapped = Snap(to, endA, endB);
-        points.Add(snapped + Right(snapped - previous) * LaneOffset);
+        points.Add(snapped + Right(snapped - previous) * lane);
         points.Add(to);
     }
 
