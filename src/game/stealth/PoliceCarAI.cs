@@ -27,29 +27,29 @@ public sealed class PoliceCarAI : Component, ICollisionReceiver
 
     private AICarDriver? _driver;
 
-    private AICarDriver? Driver => _driver ??= GetComponent<AICarDriver>();
+    // The kit's driver holds the mode, speeds and tag; a police car built without one gets one.
+    private AICarDriver Driver => _driver ??= GetComponent<AICarDriver>() ?? Owner.AddComponent<AICarDriver>();
 
     /// <summary>Index of the route point the car drives to next.</summary>
     public int currentWaypoint
     {
-        get => Driver?.CurrentWaypoint ?? 0;
-        set { if (Driver != null) Driver.CurrentWaypoint = value; }
+        get => Driver.CurrentWaypoint;
+        set => Driver.CurrentWaypoint = value;
     }
 
     /// <summary>What the car chases: the player's car ("Vehicle"), the player on foot, or nothing while the player cools down.</summary>
     public string targetTag
     {
-        get => Driver?.TargetTag ?? "";
-        set { if (Driver != null) Driver.TargetTag = value; }
+        get => Driver.TargetTag;
+        set => Driver.TargetTag = value;
     }
 
-    public float DetectorDistance => Driver?.DetectorRadius ?? 0f;
+    public float DetectorDistance => Driver.DetectorRadius;
 
-    public bool Chasing => Driver?.Mode == AIDriveMode.ChaseTarget;
+    public bool Chasing => Driver.Mode == AIDriveMode.ChaseTarget;
 
     protected override void OnCreated()
     {
-        if (Driver == null) return;
         Driver.DetectorEntered = Sighted;
         Driver.Route = Route?.GetComponent<WaypointContainer>();
         Patrol();
@@ -60,23 +60,19 @@ public sealed class PoliceCarAI : Component, ICollisionReceiver
     {
         Log.Info("Chase begin");
         var driver = Driver;
-        if (driver == null || driver.Mode == AIDriveMode.ChaseTarget) return;
+        if (driver.Mode == AIDriveMode.ChaseTarget) return;
         driver.DetectorRadius = ChaseDetector;
         driver.Mode = AIDriveMode.ChaseTarget;
         driver.MaxSpeed = ChaseSpeed;
     }
 
     /// <summary>Back to the patrol detector's range, as when the car was placed.</summary>
-    public void SetDetectorDistance()
-    {
-        if (Driver != null) Driver.DetectorRadius = PatrolDetector;
-    }
+    public void SetDetectorDistance() => Driver.DetectorRadius = PatrolDetector;
 
     /// <summary>The route it patrols, from its first point.</summary>
     public void FollowRoute(SceneObject? route)
     {
         Route = route;
-        if (Driver == null) return;
         Driver.Route = route?.GetComponent<WaypointContainer>();
         Driver.CurrentWaypoint = 0;
     }
@@ -85,7 +81,7 @@ public sealed class PoliceCarAI : Component, ICollisionReceiver
     {
         var police = AIContoller.manager;
         var driver = Driver;
-        if (police?.player == null || driver == null || Caught) return;
+        if (police?.player == null || Caught) return;
         var here = Transform.Position;
         if (!police.IsDriving)
         {
@@ -144,7 +140,6 @@ public sealed class PoliceCarAI : Component, ICollisionReceiver
     public void Stop()
     {
         var driver = Driver;
-        if (driver == null) return;
         driver.Mode = AIDriveMode.None;
         driver.Gas = driver.Steering = 0f;
         driver.BrakeInput = 1f;
@@ -154,7 +149,7 @@ public sealed class PoliceCarAI : Component, ICollisionReceiver
     {
         var police = AIContoller.manager;
         var driver = Driver;
-        if (police == null || driver == null || Caught || police.isPlayerHiding || seen.Owner.GetComponent<CarController>() == null) return;
+        if (police == null || Caught || police.isPlayerHiding || seen.Owner.GetComponent<CarController>() == null) return;
         Log.Info("Player under police radar");
         if (police.HipeLevel is not (1 or -1)) return;
         if (driver.Mode != AIDriveMode.ChaseTarget)
@@ -174,7 +169,7 @@ public sealed class PoliceCarAI : Component, ICollisionReceiver
 
     private void Patrol()
     {
-        var driver = Driver!;
+        var driver = Driver;
         driver.DetectorRadius = PatrolDetector;
         driver.Mode = AIDriveMode.FollowRoute;
         driver.MaxSpeed = PatrolSpeed;
@@ -183,7 +178,7 @@ public sealed class PoliceCarAI : Component, ICollisionReceiver
     private void BackToPatrol(AIContoller police)
     {
         Patrol();
-        var route = Driver!.Route;
+        var route = Driver.Route;
         if (route != null) Driver.CurrentWaypoint = route.Nearest(Transform.Position);
         LevelData.At(police.BreakZones, LevelData.Index)?.SetActive(true);
         police.CheckForAutoCoolDown_PoliceLevel1();
