@@ -225,6 +225,13 @@ public class PoliceCarTests
         var tunnel = TownLayout.Tunnel;
         level.Place(level.Car, new Vector3(tunnel.Centre.X, 0f, tunnel.Centre.Y - 2f), 90f);
         Assert.True(level.Host.RunUntil(() => police.CoolDownBar > 0.1f, 5f), "the tunnel never started cooling");
+        // While the car cools, the police look for nothing; sitting at the wheel does not point them back at it.
+        var chaser = police.PoliceCar1!.GetComponent<PoliceCarAI>()!;
+        for (int frame = 0; frame < 10; frame++)
+        {
+            level.Host.Step(1);
+            Assert.Equal("", chaser.targetTag);
+        }
         if (!stayInTheCar) level.GetOut();
         level.Host.Advance(15f);
 
