@@ -171,4 +171,25 @@ public class AICarDriverTests
         Assert.Null(driver.ChaseTarget);
         Assert.True(MathF.Abs(police.ForwardSpeed) < 0.5f, $"still rolling at {police.ForwardSpeed} m/s");
     }
+
+    [Fact]
+    public void ARouteFollowerFarFromItsRouteGoesBackToItAlongTheWay()
+    {
+        using var host = new HeadlessHost();
+        Ground();
+        var wall = new SceneObject("wall");
+        wall.Transform.Position = new Vector3(20f, 1.5f, 30f);
+        wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(30f, 3f, 30f));
+        var route = new SceneObject("route").AddComponent<WaypointContainer>();
+        foreach (var (x, z) in new[] { (60f, 60f), (90f, 60f), (120f, 60f), (120f, 90f) })
+            route.Points.Add(new Vector3(x, 0f, z));
+        route.Loop = false;
+        var way = new AroundTheCorner();
+        var car = Car("police", Vector3.Zero);
+        var driver = car.Owner.AddComponent<AICarDriver>(d => { d.Route = route; d.MaxSpeed = 15f; d.ChaseWay = way; });
+
+        Assert.True(host.RunUntil(() => driver.CurrentWaypoint >= 2, 30f), $"the car is at {car.Transform.Position}");
+        Assert.True(way.Plans > 0);
+        Assert.True(car.Transform.Up.Y > 0.9f);
+    }
 }

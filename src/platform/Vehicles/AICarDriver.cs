@@ -26,6 +26,8 @@ public sealed class AICarDriver : Component, ITriggerReceiver
     public float ChaseReplanSeconds = 0.5f;
     /// <summary>Nearer than this the chaser drives straight at its target.</summary>
     public float ChaseDirectWithin = 18f;
+    /// <summary>A route point further than this is driven to along the <see cref="ChaseWay"/>, when there is one.</summary>
+    public float RejoinBeyond = 30f;
     /// <summary>How close a waypoint must come before the next one is taken.</summary>
     public float WaypointReach = 5f;
     public int ObstacleRays = 3;
@@ -113,8 +115,8 @@ public sealed class AICarDriver : Component, ITriggerReceiver
         var local = Transform.InverseTransformDirection(point - Transform.Position);
         float angle = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
         float wanted = MaxSpeed * MathUtil.Lerp(1f, 0.35f, MathF.Abs(angle) / 70f);
-        if (Mode == AIDriveMode.FollowRoute) wanted = MathF.Min(wanted, BendSpeed());
-        else if (_onChaseWay) wanted = MathF.Min(wanted, ChaseBendSpeed());
+        if (_onChaseWay) wanted = MathF.Min(wanted, ChaseBendSpeed());
+        else if (Mode == AIDriveMode.FollowRoute) wanted = MathF.Min(wanted, BendSpeed());
         wanted = MathF.Min(wanted, ClearSpeed(car));
         if (InBrakeZone) wanted = 0f;
         if (Mode == AIDriveMode.FollowRoute && !JunctionBox.MayEnter(this, Transform.Position, car.ForwardSpeed)) wanted = 0f;
@@ -163,6 +165,10 @@ public sealed class AICarDriver : Component, ITriggerReceiver
             CurrentWaypoint = route.Next(CurrentWaypoint);
             target = route.Points[CurrentWaypoint];
         }
+        // Far off its route (back from a chase) it finds its way back by road rather than across the gardens.
+        _onChaseWay = false;
+        if (Flat(target - here).Length() > RejoinBeyond) return WayTo(target, RejoinBeyond);
+        _sinceChasePlan = float.PositiveInfinity;
         return target;
     }
 
@@ -197,22 +203,30 @@ public sealed class AICarDriver : Component, ITriggerReceiver
         if (best != ChaseTarget) _sinceChasePlan = float.PositiveInfinity;
         ChaseTarget = best;
         _onChaseWay = false;
-        if (best == null) return null;
+        return best == null ? null : WayTo(best.Position, ChaseDirectWithin);
+    }
+
+    /// <summary>
+    /// The point to steer for on the way to <paramref name="goal"/>: straight at it when near (or with no
+    /// <see cref="ChaseWay"/>), else along the way planned to it, planned again every <see cref="ChaseReplanSeconds"/>.
+    /// </summary>
+    private Vector3 WayTo(Vector3 goal, float directWithin)
+    {
         var here = Transform.Position;
-        if (ChaseWay == null || Flat(best.Position - here).Length() < ChaseDirectWithin) return best.Position;
+        if (ChaseWay == null || Flat(goal - here).Length() < directWithin) return goal;
         _onChaseWay = true;
         _sinceChasePlan += Owner.World!.Clock.FixedDeltaTime;
         if (_sinceChasePlan >= ChaseReplanSeconds || _chaseWay.Count == 0)
         {
             _sinceChasePlan = 0f;
-            ChaseWay.Plan(here, Transform.Forward, best.Position, _chaseWay);
+            ChaseWay.Plan(here, Transform.Forward, goal, _chaseWay);
             _chaseFrom = here;
             _chaseIndex = 0;
         }
         // The faster it comes, the earlier it turns for the next point: a corner is cut, not overshot.
         float turnIn = WaypointReach + 1f + MathF.Max(0f, Car?.ForwardSpeed ?? 0f) * 0.6f;
         while (_chaseIndex < _chaseWay.Count - 1 && Flat(_chaseWay[_chaseIndex] - here).Length() < turnIn) _chaseIndex++;
-        if (_chaseWay.Count == 0) return best.Position;
+        if (_chaseWay.Count == 0) return goal;
         // A point a little way ahead on the leg, not the leg's far end, so a car that came wide out of a turn
         // is back in its lane within a few lengths.
         var from = _chaseIndex > 0 ? _chaseWay[_chaseIndex - 1] : _chaseFrom;
