@@ -15,8 +15,8 @@ public sealed class CarRoute
 {
     private const float CruiseSpeed = 11f, CornerSpeed = 5.5f;
 
-    /// <summary>Speed on the straights: a chased driver puts the foot down (turns are taken no faster).</summary>
-    public float Cruise = CruiseSpeed;
+    /// <summary>Speed on the straights and into the turns: a chased driver takes both faster.</summary>
+    public float Cruise = CruiseSpeed, Corner = CornerSpeed;
 
     private readonly PilotMoves _moves;
 
@@ -104,7 +104,7 @@ public sealed class CarRoute
                 float angle = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
                 float steer = Math.Clamp(angle / 28f, -1f, 1f);
                 // Not back to speed until the car faces its way again: a turn is finished before the foot goes down.
-                float wanted = MathF.Min(WantedSpeed(points, index, position), MathF.Max(CornerSpeed, Cruise * (1f - MathF.Abs(angle) / 60f)));
+                float wanted = MathF.Min(WantedSpeed(points, index, position), MathF.Max(Corner, Cruise * (1f - MathF.Abs(angle) / 60f)));
                 float dt = GameTime.DeltaTime;
                 if (reverseFor > 0f)
                 {
@@ -168,7 +168,7 @@ public sealed class CarRoute
         float turn = MathUtil.Clamp01((1f - cos) / 1f);
         // A faster car starts braking for the turn further out.
         float near = MathUtil.Clamp01(1f - (toPoint - 8f) / (22f * Cruise / CruiseSpeed));
-        return MathUtil.Lerp(Cruise, CornerSpeed, turn * near);
+        return MathUtil.Lerp(Cruise, Corner, turn * near);
     }
 
     private readonly List<RaycastHit> _hits = new();

@@ -15,7 +15,7 @@ public sealed class PoliceShakeOff
 {
     /// <summary>Off the road a point needs a tight turn in (a garage, the wash bay): only when no road point is lit.</summary>
     private const float OffRoadPenalty = 400f;
-    private const float ChasedCruise = 20f;
+    private const float ChasedCruise = 20f, ChasedCorner = 7f;
 
     private readonly PilotMoves _moves;
     private readonly CarRoute _driving;
@@ -32,8 +32,8 @@ public sealed class PoliceShakeOff
     public IEnumerable<object?> ShakeOff(float maxSeconds = 150f)
     {
         float end = GameTime.Time + maxSeconds;
-        float cruise = _driving.Cruise;
-        _driving.Cruise = ChasedCruise;
+        (float cruise, float corner) = (_driving.Cruise, _driving.Corner);
+        (_driving.Cruise, _driving.Corner) = (ChasedCruise, ChasedCorner);
         try
         {
         yield return _moves.WaitUntil(() => Offered().Any() || (Police?.HipeLevel ?? 0) == 0, 20f, "the cool-down points to light up");
@@ -58,7 +58,7 @@ public sealed class PoliceShakeOff
             yield return _driving.HoldStill(() => (Police?.HipeLevel ?? 0) == 0 || !cooling.Cooling, 30f);
         }
         }
-        finally { _driving.Cruise = cruise; }
+        finally { (_driving.Cruise, _driving.Corner) = (cruise, corner); }
     }
 
     private static bool Inside(Bounds box)
