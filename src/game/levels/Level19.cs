@@ -10,6 +10,7 @@ namespace QuietHands.Game.Levels;
 public sealed class Level19 : DrivingLevel<Level19>
 {
     public const float PoliceCallSeconds = 2f;
+    private static readonly System.Numerics.Vector3 SecondCarShrink = new(0.3f);
 
     public SceneObject? OldCar, NewCar;
     public bool PoliceCalled;
@@ -26,6 +27,8 @@ public sealed class Level19 : DrivingLevel<Level19>
         var flow = GameStatManager._gameStateManagerInstance;
         OldCar ??= flow?.PlayerCar;
         NewCar ??= flow?.PlayerNewCar;
+        // The scene lays the cars out 0.3 larger; the level's own car is shrunk as it is placed, the second one here.
+        if (NewCar != null && LevelData.Current.SecondCar != null) NewCar.Transform.LocalScale -= SecondCarShrink;
         TotalClearpoints = Checkpoints.Length;
         for (int i = 0; i < Checkpoints.Length; i++)
             Checkpoints[i].NextClearpoint ??= i + 1 < Checkpoints.Length ? Checkpoints[i + 1].Owner : LevelData.At(flow?.AllLevelClearPoints ?? [], LevelData.Index);
