@@ -66,6 +66,8 @@ public class PoliceCarTests
                 break;
         }
 
+        // The screen dips to black over the cut to the catching car's camera.
+        Assert.True(level.Host.RunUntil(() => level.Ui.Fadder!.ActiveSelf, 3f), $"no fade after {how}");
         Assert.True(level.Host.RunUntil(() => level.Ui.popupGameOver!.ActiveSelf, 6f), $"no failed screen after {how}");
         Assert.Contains(logged, log.At(LogLevel.Info));
         level.AssertBustedScreen();
