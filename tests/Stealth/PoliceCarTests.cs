@@ -243,4 +243,23 @@ public class PoliceCarTests
         Assert.False(police.Busted);
         if (!stayInTheCar) Assert.Equal(0f, police.CoolDownBar);
     }
+
+    [Fact]
+    public void APoliceCarsRadioChattersAfterTwentySecondsAndIsCaptioned()
+    {
+        using var level = new PoliceInTown(4);
+        // Parked out of the way in the depot yard, so it catches nobody while its radio talks.
+        var car = level.PoliceLevel1();
+        car.Stop();
+        level.Place(car.Owner, TownLayout.Destination, 0f);
+        var audio = QuietHands.Game.Menus.AudioManager.instance!;
+        var cues = new SoundCues();
+        level.Host.Advance(19.5f);
+        Assert.False(audio.PoliceTalk1!.ActiveSelf);
+        Assert.Equal(SoundCues.Siren, cues.Caption(level.Police));
+        Assert.True(level.Host.RunUntil(() => audio.PoliceTalk1.ActiveSelf, 1f));
+        Assert.Equal(SoundCues.PoliceRadio, cues.Caption(level.Police));
+        Assert.False(audio.PoliceTalk2!.ActiveSelf);
+        Assert.Equal(1, car.GetComponent<PoliceCarSound>()!.count); // the other clip's turn next
+    }
 }
