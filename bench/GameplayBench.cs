@@ -37,14 +37,14 @@ public static class GameplayBench
     }
 
     /// <summary>Milliseconds and bytes allocated per frame over a run of steady frames.</summary>
-    public static (double Ms, double Bytes) SteadyFrame(HeadlessHost host)
+    public static (double Ms, double Bytes) SteadyFrame(HeadlessHost host, int count = SteadyFrames)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         var frames = Stopwatch.StartNew();
-        host.Step(SteadyFrames);
-        double ms = frames.Elapsed.TotalMilliseconds / SteadyFrames;
+        host.Step(count);
+        double ms = frames.Elapsed.TotalMilliseconds / count;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        return (ms, (double)allocated / SteadyFrames);
+        return (ms, (double)allocated / count);
     }
 
     private static HeadlessHost Load(int level)

@@ -19,6 +19,7 @@ public static class Program
         ("town", "building the town scene headless, navigation bake included", TownBench.Run),
         ("stealth", "a steady gameplay frame with 40 residents walking, headless", StealthBench.Run),
         ("map", "the minimap's and the big map's cost a frame in the window at 1280x720 (run under xvfb-run)", MapBench.Run),
+        ("chase", "12 traffic cars, 3 police cars chasing and the player's car in the town, headless", ChaseBench.Run),
         ("menu", "the menu pages in the window at 1280x720 (run under xvfb-run), a street frame's allocation and choosing level 1", MenuBench.Run),
     };
 

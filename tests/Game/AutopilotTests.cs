@@ -49,6 +49,30 @@ public class AutopilotTests
         Assert.True(host.Store.GetInt(SaveKeys.Cash) - cashAtStart >= (int)price, $"cash {host.Store.GetInt(SaveKeys.Cash)} from {cashAtStart} for loot worth {price}");
     }
 
+    [Theory]
+    // Level 8 drives to the destination, where the police make their staged arrest.
+    [InlineData(8)]
+    // Level 14 shakes off the police at a cool-down point, then drives to the checkpoint.
+    [InlineData(14)]
+    // Level 19 shakes off the police in the tunnel and drives the chain of road checkpoints.
+    [InlineData(19)]
+    public void TheAutopilotWinsTheDrivingLevelsAtTheWheel(int level)
+    {
+        using var host = new HeadlessHost();
+        host.Store.SetInt(SaveKeys.UnlcokedLevels, level);
+        GameSession.Start(host.Engine, level: level);
+        var pilot = LevelRoutes.PilotFor(level);
+        host.Engine.InputDriver = pilot;
+
+        Assert.True(host.RunUntil(() => pilot.Settled, maxSeconds: 300f), $"still running: {pilot.Status}");
+        Assert.True(pilot.Outcome == AutopilotOutcome.Completed, pilot.Status);
+        Assert.True(LevelObjectiveManager.instance!.Tick(0)!.ActiveSelf); // the first drive
+        Assert.Equal(level + 1, host.Store.GetInt(SaveKeys.UnlcokedLevels));
+        Assert.False(QuietHands.Game.Stealth.AIContoller.manager!.Busted && level != 8);
+        // Nothing to steal on these levels: the pay-out is drawn at random.
+        Assert.InRange(host.Store.GetInt(SaveKeys.Cash), 150, 10000);
+    }
+
     [Fact]
     public void TheAutopilotGetsIntoTheLevelThreeCarAndDrivesByRoadToTheClearPoint()
     {

@@ -101,4 +101,95 @@ public class AICarDriverTests
         Assert.False(driver.InBrakeZone);
         Assert.True(car.Transform.Position.Z > 75f, "the car did not drive on once the zone was gone");
     }
+
+    /// <summary>A way round a corner: up the x = 0 line to z = 60, then east along it to the target.</summary>
+    private sealed class AroundTheCorner : IChaseWay
+    {
+        public int Plans;
+
+        public void Plan(Vector3 from, Vector3 heading, Vector3 to, List<Vector3> points)
+        {
+            Plans++;
+            points.Clear();
+            if (to.Z > from.Z + 10f) points.Add(new Vector3(0f, 0f, to.Z));
+            points.Add(to);
+        }
+    }
+
+    [Fact]
+    public void AChaserWithAWayKeepsToItRoundTheCornerAndDoesNotCutAcross()
+    {
+        using var host = new HeadlessHost();
+        Ground();
+        // A wall across the straight line from the chaser to its target: only the way round the corner gets there.
+        var wall = new SceneObject("wall");
+        wall.Transform.Position = new Vector3(20f, 1.5f, 30f);
+        wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(30f, 3f, 30f));
+        var target = Car("getaway", new Vector3(60f, 0f, 60f), tag: "Vehicle");
+        target.Status = VehicleStatus.EmptyOff;
+        var police = Car("police", Vector3.Zero);
+        var way = new AroundTheCorner();
+        var driver = police.Owner.AddComponent<AICarDriver>(d =>
+        {
+            d.Mode = AIDriveMode.ChaseTarget;
+            d.TargetTag = "Vehicle";
+            d.MaxSpeed = 20f;
+            d.DetectorRadius = 200f;
+            d.ChaseWay = way;
+        });
+
+        Assert.True(host.RunUntil(() => Vector3.Distance(police.Transform.Position, target.Transform.Position) < 7f, 25f),
+            $"the chaser is at {police.Transform.Position}");
+        Assert.True(way.Plans > 3); // planned again as it went
+        Assert.True(police.Transform.Up.Y > 0.9f);
+        Assert.Same(target.Transform, driver.ChaseTarget);
+    }
+
+    [Fact]
+    public void AChaserWhoseTagIsClearedLetsGoOfItsTargetAndStops()
+    {
+        using var host = new HeadlessHost();
+        Ground();
+        var target = Car("getaway", new Vector3(0f, 0f, 150f), tag: "Vehicle");
+        target.Status = VehicleStatus.EmptyOff;
+        // Another object that was never tagged: an empty tag must not make it the target.
+        new SceneObject("bystander").Transform.Position = new Vector3(0f, 0f, 40f);
+        var police = Car("police", Vector3.Zero);
+        var driver = police.Owner.AddComponent<AICarDriver>(d =>
+        {
+            d.Mode = AIDriveMode.ChaseTarget;
+            d.TargetTag = "Vehicle";
+            d.MaxSpeed = 15f;
+            d.DetectorRadius = 500f;
+        });
+        host.Advance(3f);
+        Assert.True(police.ForwardSpeed > 5f);
+
+        driver.TargetTag = "";
+        host.Advance(5f);
+        Assert.Empty(driver.Targets);
+        Assert.Null(driver.ChaseTarget);
+        Assert.True(MathF.Abs(police.ForwardSpeed) < 0.5f, $"still rolling at {police.ForwardSpeed} m/s");
+    }
+
+    [Fact]
+    public void ARouteFollowerFarFromItsRouteGoesBackToItAlongTheWay()
+    {
+        using var host = new HeadlessHost();
+        Ground();
+        var wall = new SceneObject("wall");
+        wall.Transform.Position = new Vector3(20f, 1.5f, 30f);
+        wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(30f, 3f, 30f));
+        var route = new SceneObject("route").AddComponent<WaypointContainer>();
+        foreach (var (x, z) in new[] { (60f, 60f), (90f, 60f), (120f, 60f), (120f, 90f) })
+            route.Points.Add(new Vector3(x, 0f, z));
+        route.Loop = false;
+        var way = new AroundTheCorner();
+        var car = Car("police", Vector3.Zero);
+        var driver = car.Owner.AddComponent<AICarDriver>(d => { d.Route = route; d.MaxSpeed = 15f; d.ChaseWay = way; });
+
+        Assert.True(host.RunUntil(() => driver.CurrentWaypoint >= 2, 30f), $"the car is at {car.Transform.Position}");
+        Assert.True(way.Plans > 0);
+        Assert.True(car.Transform.Up.Y > 0.9f);
+    }
 }

@@ -61,7 +61,8 @@ public sealed class Autopilot : IInputDriver
         if (Outcome != AutopilotOutcome.Running) return;
         var ui = UI_Managger.Instance;
         if (ui?.popupGameComplete?.ActiveSelf ?? false) { Finish(AutopilotOutcome.Completed, "the level-complete screen shows"); return; }
-        if ((ui?.popupGameOver?.ActiveSelf ?? false) || (ui?.popup_GameOver_GameComlete?.ActiveSelf ?? false))
+        // Caught at level 8's checkpoint still counts: that screen hands over to the level-complete one.
+        if (ui?.popupGameOver?.ActiveSelf ?? false)
         {
             Finish(AutopilotOutcome.Failed, "the level-failed screen shows");
             return;

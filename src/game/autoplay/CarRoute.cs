@@ -15,6 +15,9 @@ public sealed class CarRoute
 {
     private const float CruiseSpeed = 11f, CornerSpeed = 5.5f;
 
+    /// <summary>Speed on the straights and into the turns: a chased driver takes both faster.</summary>
+    public float Cruise = CruiseSpeed, Corner = CornerSpeed;
+
     private readonly PilotMoves _moves;
 
     public CarRoute(PilotMoves moves) => _moves = moves;
@@ -78,7 +81,7 @@ public sealed class CarRoute
             {
                 if (GameTime.Time > end || Car == null)
                 {
-                    yield return new PilotFailure($"did not drive to {what} in {maxSeconds} s");
+                    yield return new PilotFailure($"did not drive to {what} in {maxSeconds} s (the car stands at {car.Transform.Position:F0})");
                     yield break;
                 }
                 if (car.UpsideDown)
@@ -95,10 +98,13 @@ public sealed class CarRoute
                 var position = car.Transform.Position;
                 while (index < points.Count - 1 && (Flat(points[index] - position).Length() < 6f || Passed(points, index, position, start))) index++;
                 var target = points[index];
-                var local = car.Transform.InverseTransformDirection(target - position);
+                var leg = Flat(target - (index == 0 ? start : points[index - 1]));
+                var aim = LookAhead(points, index, position, start) + Swerve(car, leg, Flat(target - position).Length(), GameTime.DeltaTime);
+                var local = car.Transform.InverseTransformDirection(aim - position);
                 float angle = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
                 float steer = Math.Clamp(angle / 28f, -1f, 1f);
-                float wanted = WantedSpeed(points, index, position);
+                // Not back to speed until the car faces its way again: a turn is finished before the foot goes down.
+                float wanted = MathF.Min(WantedSpeed(points, index, position), MathF.Max(Corner, Cruise * (1f - MathF.Abs(angle) / 60f)));
                 float dt = GameTime.DeltaTime;
                 if (reverseFor > 0f)
                 {
@@ -128,6 +134,21 @@ public sealed class CarRoute
         finally { Drive(0f, 0f, 0f); }
     }
 
+    /// <summary>Foot on the brake, in the car, until <paramref name="done"/> holds.</summary>
+    public IEnumerable<object?> HoldStill(Func<bool> done, float maxSeconds)
+    {
+        float end = GameTime.Time + maxSeconds;
+        try
+        {
+            while (!done() && GameTime.Time < end)
+            {
+                Drive(0f, Car is { ForwardSpeed: > 0.5f } ? 1f : 0f, 0f);
+                yield return null;
+            }
+        }
+        finally { Drive(0f, 0f, 0f); }
+    }
+
     private void Drive(float throttle, float brake, float steer)
     {
         Hands.SetAxis("Accelerate", throttle);
@@ -136,17 +157,84 @@ public sealed class CarRoute
     }
 
     /// <summary>Cruising on the straights, slower into a turn and towards the end.</summary>
-    private static float WantedSpeed(List<Vector3> points, int index, Vector3 position)
+    private float WantedSpeed(List<Vector3> points, int index, Vector3 position)
     {
         float toPoint = Flat(points[index] - position).Length();
-        if (index == points.Count - 1) return MathF.Min(CruiseSpeed, 2f + toPoint * 0.5f);
+        if (index == points.Count - 1) return MathF.Min(Cruise, 2f + toPoint * 0.5f);
         var legIn = Flat(points[index] - position);
         var legOut = Flat(points[index + 1] - points[index]);
-        if (legIn.LengthSquared() < 1e-3f || legOut.LengthSquared() < 1e-3f) return CruiseSpeed;
+        if (legIn.LengthSquared() < 1e-3f || legOut.LengthSquared() < 1e-3f) return Cruise;
         float cos = Vector3.Dot(Vector3.Normalize(legIn), Vector3.Normalize(legOut));
         float turn = MathUtil.Clamp01((1f - cos) / 1f);
-        float near = MathUtil.Clamp01(1f - (toPoint - 8f) / 22f);
-        return MathUtil.Lerp(CruiseSpeed, CornerSpeed, turn * near);
+        // A faster car starts braking for the turn further out.
+        float near = MathUtil.Clamp01(1f - (toPoint - 8f) / (22f * Cruise / CruiseSpeed));
+        return MathUtil.Lerp(Cruise, Corner, turn * near);
+    }
+
+    private readonly List<RaycastHit> _hits = new();
+    private float _swerveFor, _swerveSide = 1f;
+
+    /// <summary>
+    /// Round something standing in the lane (a stalled car, a van at the kerb): while the way ahead is blocked, and
+    /// for a moment after, the aim moves a lane aside. Only what stands before the next route point counts: the
+    /// wall across a junction is where the route turns, not something to go round; nor does a car still turning
+    /// onto its leg look for anything to pass.
+    /// </summary>
+    private Vector3 Swerve(CarController car, Vector3 leg, float toPoint, float dt)
+    {
+        const float Across = 3f, HoldSeconds = 1f;
+        var forward = Flat(car.Transform.Forward);
+        if (forward.LengthSquared() < 1e-4f || leg.LengthSquared() < 1e-4f) return Vector3.Zero;
+        forward = Vector3.Normalize(forward);
+        if (Vector3.Dot(forward, Vector3.Normalize(leg)) < 0.95f) toPoint = 0f;
+        var left = new Vector3(-forward.Z, 0f, forward.X);
+        float reach = MathF.Min(5f + MathF.Max(0f, car.ForwardSpeed) * 0.8f, toPoint - 3f);
+        var front = car.Transform.Position + new Vector3(0f, 0.8f, 0f) + forward * 2.3f;
+        if (reach > 0.5f && (Blocked(car, front + left * 0.7f, forward, reach) || Blocked(car, front - left * 0.7f, forward, reach)))
+        {
+            // Overtake on the left when that way is clear, else on the right; boxed in, keep the lane and let the unstick back out.
+            if (Clear(car, front, left, forward, reach, Across)) { _swerveSide = 1f; _swerveFor = HoldSeconds; }
+            else if (Clear(car, front, -left, forward, reach, Across)) { _swerveSide = -1f; _swerveFor = HoldSeconds; }
+        }
+        _swerveFor = MathF.Max(0f, _swerveFor - dt);
+        return _swerveFor > 0f ? left * (Across * _swerveSide) : Vector3.Zero;
+    }
+
+    /// <summary>Nothing between the car and a lane <paramref name="across"/> to that side, nor along it ahead.</summary>
+    private bool Clear(CarController car, Vector3 front, Vector3 side, Vector3 forward, float reach, float across) =>
+        !Blocked(car, front, side, across + 1f)
+        && !Blocked(car, front + side * (across - 0.9f), forward, reach)
+        && !Blocked(car, front + side * (across + 0.9f), forward, reach);
+
+    private bool Blocked(CarController car, Vector3 from, Vector3 forward, float reach)
+    {
+        int n = Physics.RaycastAll(from, forward, _hits, reach, LayerMask.All, TriggerHits.Ignore);
+        for (int i = 0; i < n; i++)
+        {
+            var owner = _hits[i].Collider.AttachedRigidbody?.Owner ?? _hits[i].Collider.Owner;
+            if (owner != car.Owner && !_hits[i].Collider.Owner.Transform.IsChildOf(car.Transform)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A point some way ahead on the leg to the next route point, so a car that has drifted off its lane (wide out
+    /// of a turn, pushed by traffic) steers back onto it rather than running on beside it into the kerb. Between
+    /// crossings it keeps to the crown side of its lane, clear of the cars parked at the kerb.
+    /// </summary>
+    private static Vector3 LookAhead(List<Vector3> points, int index, Vector3 position, Vector3 start)
+    {
+        const float Ahead = 9f, ClearOfParked = 1f;
+        var from = index == 0 ? start : points[index - 1];
+        var to = points[index];
+        var leg = Flat(to - from);
+        float length = leg.Length();
+        if (length < 1f) return to;
+        var along = leg / length;
+        float t = Vector3.Dot(Flat(position - from), along) + Ahead;
+        if (t >= length) return to;
+        var left = index < points.Count - 2 ? new Vector3(-along.Z, 0f, along.X) * ClearOfParked : Vector3.Zero;
+        return from + along * t + left;
     }
 
     /// <summary>True once the car is beyond a route point, seen along the leg that leads to it.</summary>

@@ -22,6 +22,9 @@ public static class LevelRoutes
     {
         1 or 2 => route.TakeObjectivesAndGetAway(),
         3 or 4 => route.TakeObjectivesAndDriveAway(),
+        8 => new Plans.DrivingPlans(route.Moves).Level8(),
+        14 => new Plans.DrivingPlans(route.Moves).Level14(),
+        19 => new Plans.DrivingPlans(route.Moves).Level19(),
         17 => new Level17Plan(route).Play(),
         18 => new Level18Plan(route).Play(),
         _ => Unsupported(level),

@@ -132,7 +132,9 @@ public sealed class DriveVehicle : Component, ITriggerReceiver
                 if (GameControl.manager != null) GameControl.manager.vehicleCamera = CurrentcarCAM;
                 if (record != null) record.driving = true;
                 if (m_VehicleControl != null) m_VehicleControl.Status = VehicleStatus.DrivenByPlayer;
-                RetargetPolice(ChaseCarTag);
+                // A car cool-down point has told the police to stop looking; pointing them back at the car every
+                // frame would undo it.
+                if (!(AIContoller.manager?.CoolingDown ?? false)) RetargetPolice(ChaseCarTag);
                 if (GameControl.driving) return PlayerCarStatus.Sit;
                 if (m_VehicleControl != null) m_VehicleControl.Status = VehicleStatus.EmptyOn;
                 if (record != null) record.driving = false;

@@ -10,12 +10,14 @@ namespace QuietHands.Game.Progress;
 /// </summary>
 internal static class FailedScreenBuilder
 {
+    public const string RestartButton = "RestartBtn", MenuButton = "MenuBtn";
+
     /// <param name="stayAfterBusted">Level 8's variant: the wipe stays in the scene and opens the level-complete screen instead of the menu.</param>
-    public static SceneObject Build(Transform canvas, string name, bool stayAfterBusted)
+    /// <param name="flow">The level flow whose pause manager answers the RESTART and MAIN MENU buttons; level 8's variant has none.</param>
+    public static SceneObject Build(Transform canvas, string name, bool stayAfterBusted, LevelFlow? flow = null)
     {
         var screen = FlowUi.Hidden(canvas, name);
-        // No buttons: the screen runs its course; as a panel it keeps E and Enter from reaching play behind it.
-        FlowUi.TakesKeys(screen, null);
+        screen.Owner.AddComponent<FreeCursorWhileShown>();
 
         var background = UiBuild.Stretched(screen.Transform, "BlackBG");
         UiBuild.Panel(background, new UiColor(0.07f, 0.02f, 0.025f, 0.9f));
@@ -28,6 +30,17 @@ internal static class FailedScreenBuilder
             e.BlackBG = true;
             e.GAMEOVER = !stayAfterBusted;
         });
+        UiButton? first = null;
+        if (flow != null)
+        {
+            // Try again at once, or leave now; left alone, the wipe still takes the player to the menu.
+            first = FlowUi.Button(background.Transform, RestartButton, "RESTART", UiAnchor.Center, new Vector2(-150f, -230f), new Vector2(260f, 66f), FlowUi.Warn,
+                () => flow.Pause.LoadScene(Zarn_PauseManager.RestartRequest)).GetComponent<UiButton>();
+            FlowUi.Button(background.Transform, MenuButton, "MAIN MENU", UiAnchor.Center, new Vector2(150f, -230f), new Vector2(260f, 66f), FlowUi.Neutral,
+                () => flow.Pause.LoadScene(Zarn_PauseManager.MenuRequest));
+        }
+        // As a panel it keeps E and Enter from reaching play behind it.
+        FlowUi.TakesKeys(screen, first);
 
         Stamp(screen.Transform, "BustedImage", "BUSTED", FlowUi.Danger).AddComponent<LevelFailedBustedUI>(e =>
         {
@@ -48,11 +61,14 @@ internal static class FailedScreenBuilder
         wipe.Owner.AddComponent<LevelFailedBustedUI>(e =>
         {
             e.Fade = true;
-            e.StartDelay = 3.5f;
+            e.StartDelay = flow != null ? WipeSecondsWithButtons : 3.5f;
             e.ShouldStayAfterBusted = stayAfterBusted;
         });
         return screen.Owner;
     }
+
+    /// <summary>Long enough to read the screen and reach a button before the wipe leaves for the menu.</summary>
+    public const float WipeSecondsWithButtons = 8f;
 
     private static SceneObject Stamp(Transform parent, string name, string word, UiColor color)
     {

@@ -35,7 +35,8 @@ public static class LevelFlowBuilder
         var tutorials = TutorialPanelsBuilder.Build(flow);
         var pause = PauseMenuBuilder.Build(flow);
         var results = UiBuild.Canvas("ResultUI", sortOrder: 40).Transform;
-        flow.FailedScreen = FailedScreenBuilder.Build(results, "LevelFailed", stayAfterBusted: false);
+        var fadder = CatchFade(results);
+        flow.FailedScreen = FailedScreenBuilder.Build(results, "LevelFailed", stayAfterBusted: false, flow);
         flow.CaughtAtCheckpointScreen = FailedScreenBuilder.Build(results, "CaughtAtCheckpoint", stayAfterBusted: true);
         flow.CompleteScreen = CompleteScreenBuilder.Build(results, flow);
         flow.MessageBar = hud.MessageBar;
@@ -95,6 +96,7 @@ public static class LevelFlowBuilder
             u.popup_GameOver_GameComlete = flow.CaughtAtCheckpointScreen;
             u.popupGameComplete = flow.CompleteScreen;
             u.MessageBar = hud.MessageBar;
+            u.Fadder = fadder;
         });
         var pauseObject = new SceneObject(nameof(Zarn_PauseManager), managers);
         var click = pauseObject.AddComponent<AudioSource>(s => s.Clip = ClipSynth.UiClick(1));
@@ -171,5 +173,19 @@ public static class LevelFlowBuilder
         var record = car.GetComponent<CarComponents>();
         if (record == null) car.AddComponent<CarComponents>(c => c.carCAM = driveCamera);
         else record.carCAM ??= driveCamera;
+    }
+
+    /// <summary>The dip to black of a police catch, which hides the cut to the catching car's camera; under the result screens.</summary>
+    private static SceneObject CatchFade(Transform canvas)
+    {
+        var fade = UiBuild.Fade(canvas, "Fadder");
+        fade.Owner.AddComponent<Locks.ScreenFade>(f =>
+        {
+            f.FadeIn = 0.4f;
+            f.Hold = 0.3f;
+            f.FadeOut = 0.6f;
+        });
+        fade.Owner.SetActive(false);
+        return fade.Owner;
     }
 }

@@ -11,6 +11,9 @@ public static class LevelScriptHooks
     /// <summary>Level 8: the clear point was reached (the script sets its ReachedCheckpoint and stages the arrest).</summary>
     public static Action? Level8CheckpointReached;
 
+    /// <summary>Level 8: whether the clear point had been reached when the police caught the player.</summary>
+    public static Func<bool>? Level8ReachedCheckpoint;
+
     /// <summary>Level 3: the objective item has been taken, which arms the get-your-car prompt.</summary>
     public static Func<bool>? Level3ObjectivePicked;
 

@@ -7,7 +7,7 @@ namespace QuietHands.Game.Progress;
 
 /// <summary>
 /// Picks the sound a deaf player should be told about: a rise of the stealth level ("[alert]", for a moment), a
-/// resident on the phone, the siren of police cars that are out, or the footsteps of the nearest walking resident
+/// resident on the phone, the police radio, the siren of police cars that are out, or the footsteps of the nearest walking resident
 /// within earshot, with the side they come from. The texts are fixed, so choosing one allocates nothing.
 /// </summary>
 public sealed class SoundCues
@@ -15,6 +15,7 @@ public sealed class SoundCues
     public const string Alert = "[alert]";
     public const string Phone = "[phone call]";
     public const string Siren = "[siren]";
+    public const string PoliceRadio = "[police radio]";
     public const string StepsLeft = "[footsteps, left]", StepsRight = "[footsteps, right]", StepsAhead = "[footsteps, ahead]", StepsBehind = "[footsteps, behind]";
     public const float AlertSeconds = 2f;
     public const float Earshot = 8f;
@@ -51,6 +52,8 @@ public sealed class SoundCues
                 nearest = figure;
             }
         }
+        var audio = Menus.AudioManager.instance;
+        if ((audio?.PoliceTalk1?.ActiveSelf ?? false) || (audio?.PoliceTalk2?.ActiveSelf ?? false)) return PoliceRadio;
         if (police.PoliceCar1 != null || police.PoliceCar2 != null || police.PoliceCar3 != null) return Siren;
         if (nearest == null || ear == null) return "";
         var to = nearest.Transform.Position - ear.Position;

@@ -93,8 +93,11 @@ public static class GameplayScene
     /// <summary>The second car stands where the level that uses it wants it (levels 17 to 19), else in its garage.</summary>
     private static void PlaceSecondCar(SceneObject newCar)
     {
-        var pose = LevelData.Current.SecondCar ?? TownPlaces.SecondCarGarage;
+        var level = LevelData.Current;
+        var pose = level.SecondCar ?? TownPlaces.SecondCarGarage;
         GetawayCar.Place(newCar, pose.Position, pose.Yaw);
+        // Level start shrinks only a car it places; one it leaves where it stands is laid out at its own size.
+        if (level.SecondCar != null && !level.GetawayInSecondCar) newCar.Transform.LocalScale = Vector3.One;
     }
 
     /// <summary>

@@ -32,9 +32,14 @@ public static class GetawayCar
     /// <summary>A traffic car: the same saloon, driven by the kit's AI and not open to the player.</summary>
     public static SceneObject BuildTraffic(string name, Color paint) => Build(name, paint, enterable: false);
 
-    private static SceneObject Build(string name, Color paint, bool enterable)
+    /// <summary>A police car's saloon: not open to the player, and tagged so nothing takes it for the player's car.</summary>
+    public static SceneObject BuildPolice(string name, Color paint) => Build(name, paint, enterable: false, PoliceTag);
+
+    public const string PoliceTag = "Police";
+
+    private static SceneObject Build(string name, Color paint, bool enterable, string? ownTag = null)
     {
-        string tag = enterable ? "Vehicle" : TrafficTag;
+        string tag = ownTag ?? (enterable ? "Vehicle" : TrafficTag);
         var car = new SceneObject(name) { Tag = tag };
         // The getaway car's body name marks it in no-exit zones.
         var body = new SceneObject(enterable ? "test" : "Body", car.Transform) { Tag = tag };

@@ -2,6 +2,7 @@ using System.Numerics;
 using QuietHands.Game.Levels;
 using QuietHands.Game.Loot;
 using QuietHands.Game.Scenes.Town;
+using QuietHands.Game.Stealth;
 using QuietHands.Platform;
 using QuietHands.Platform.Rendering;
 
@@ -28,6 +29,10 @@ public static class LevelScriptsSetup
         new SceneObject("Level2", root).AddComponent<Level2>();
         new SceneObject("Level3", root).AddComponent<Level3>();
         new SceneObject("Level4", root).AddComponent<Level4>();
+        Level8(root);
+        new SceneObject("Level14", root).AddComponent<Level14>();
+        var checkpoints = town.Landmarks.Checkpoints.Select(c => c.AddComponent<Level19_Cube>()).ToArray();
+        new SceneObject("Level19", root).AddComponent<Level19>(l => l.Checkpoints = checkpoints);
         Level17Setup.Build(root, town);
         new SceneObject("Level18", root).AddComponent<Level18>();
 
@@ -39,6 +44,29 @@ public static class LevelScriptsSetup
         foreach (var window in house1.BreakInWindows)
             Volume(root, "Level2_WindowHint", window.Outside.Transform.Position with { Y = house1.FrontDoorOutside.Y }, new Vector3(5f, 2.4f, 5f))
                 .AddComponent<Level2_WindowHint>();
+    }
+
+    private static readonly Material Beacon = new("Destination Beacon", new Color(0.3f, 0.9f, 0.5f)) { Emission = new Color(0.2f, 0.8f, 0.4f), Unlit = true };
+
+    /// <summary>Level 8's script, the beacon over its destination and the police car waiting there for the staged arrest.</summary>
+    private static void Level8(Transform root)
+    {
+        var destination = TownLayout.Destination;
+        var beacon = new SceneObject("DestinationPoint", root);
+        beacon.Transform.Position = destination + new Vector3(0f, 6f, 0f);
+        beacon.AddComponent<MeshRenderer>(r => { r.Mesh = MeshBuilder.Box(new Vector3(0.6f, 12f, 0.6f)); r.Material = Beacon; });
+        beacon.SetActive(false);
+        var dummy = PoliceSetup.BuildCar("DummyPoliceCar", root);
+        dummy.Transform.SetPositionAndRotation(destination + new Vector3(9f, 0f, -1.5f), MathUtil.FromEuler(0f, -90f, 0f));
+        dummy.GetComponent<PoliceBusted>()!.DummyCar = true;
+        var waiting = new SceneObject("PoliceCatchPosition", root);
+        waiting.Transform.SetPositionAndRotation(dummy.Transform.Position, dummy.Transform.Rotation);
+        new SceneObject("Level8", root).AddComponent<Level8>(l =>
+        {
+            l.DestinationPoint = beacon;
+            l.DummyPoliceCar = dummy;
+            l.PoliceCatchPosition = waiting;
+        });
     }
 
     private static int HouseOf(int levelNumber) => LevelDefinitions.Of(Level.FromNumber(levelNumber)).Houses[0];

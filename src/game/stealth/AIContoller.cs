@@ -520,12 +520,7 @@ public sealed class AIContoller : Component
         PoliceCar_SpawnPos = spawn;
         if (slot < WaypointContainers.Length) WaypointContainers[slot]?.SetActive(true);
         car.Transform.SetPositionAndRotation(spawn.Position, spawn.Rotation);
-        var ai = car.GetComponent<PoliceCarAI>();
-        if (ai != null)
-        {
-            ai.currentWaypoint = 0;
-            ai.Route = slot < WaypointContainers.Length ? WaypointContainers[slot] : null;
-        }
+        car.GetComponent<PoliceCarAI>()?.FollowRoute(slot < WaypointContainers.Length ? WaypointContainers[slot] : null);
         Record(car);
         Log.Info("ALL okay");
     }
@@ -558,6 +553,8 @@ public sealed class AIContoller : Component
     private void Record(SceneObject car)
     {
         _newestPoliceCar = car.GetComponent<PoliceCarAI>();
+        // A car placed while the player is on foot looks for the player, not for the empty car at the kerb.
+        if (_newestPoliceCar != null) _newestPoliceCar.targetTag = IsDriving ? PoliceCarAI.ChaseTag : player?.Owner.Tag ?? "Player";
         if (PoliceCar1 == null) PoliceCar1 = car;
         else if (PoliceCar2 == null) PoliceCar2 = car;
         else if (PoliceCar3 == null) PoliceCar3 = car;

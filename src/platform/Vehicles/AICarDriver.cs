@@ -20,6 +20,14 @@ public sealed class AICarDriver : Component, ITriggerReceiver
     public float DetectorRadius;
     public WaypointContainer? Route;
     public int CurrentWaypoint;
+    /// <summary>The way a chase takes to its target; without one the car heads straight for it.</summary>
+    public IChaseWay? ChaseWay;
+    /// <summary>Seconds between two plans of the chase's way.</summary>
+    public float ChaseReplanSeconds = 0.5f;
+    /// <summary>Nearer than this the chaser drives straight at its target.</summary>
+    public float ChaseDirectWithin = 18f;
+    /// <summary>A route point further than this is driven to along the <see cref="ChaseWay"/>, when there is one.</summary>
+    public float RejoinBeyond = 30f;
     /// <summary>How close a waypoint must come before the next one is taken.</summary>
     public float WaypointReach = 5f;
     public int ObstacleRays = 3;
@@ -44,6 +52,12 @@ public sealed class AICarDriver : Component, ITriggerReceiver
     private readonly HashSet<Transform> _inRange = new();
     private readonly List<Transform> _scratch = new();
     private readonly List<RaycastHit> _hits = new();
+    private readonly List<Vector3> _chaseWay = new();
+    private int _chaseIndex;
+    private bool _onChaseWay;
+    private Vector3 _chaseFrom;
+    private const float ChaseLookAhead = 9f;
+    private float _sinceChasePlan = float.PositiveInfinity;
     private int _brakeZones;
     private float _stuckFor, _reverseFor, _sinceTagLookup = float.PositiveInfinity;
     private SceneObject? _taggedObject;
@@ -73,8 +87,10 @@ public sealed class AICarDriver : Component, ITriggerReceiver
 
     protected override void OnFrame()
     {
-        if (DetectorRadius > 0f) Detect();
-        PruneTargets();
+        // No tag, nothing to chase: an empty tag must not match every object that was never tagged.
+        bool hunting = TargetTag.Length > 0;
+        if (DetectorRadius > 0f && hunting) Detect();
+        PruneTargets(hunting);
     }
 
     protected override void OnPhysicsStep()
@@ -99,7 +115,8 @@ public sealed class AICarDriver : Component, ITriggerReceiver
         var local = Transform.InverseTransformDirection(point - Transform.Position);
         float angle = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
         float wanted = MaxSpeed * MathUtil.Lerp(1f, 0.35f, MathF.Abs(angle) / 70f);
-        if (Mode == AIDriveMode.FollowRoute) wanted = MathF.Min(wanted, BendSpeed());
+        if (_onChaseWay) wanted = MathF.Min(wanted, ChaseBendSpeed());
+        else if (Mode == AIDriveMode.FollowRoute) wanted = MathF.Min(wanted, BendSpeed());
         wanted = MathF.Min(wanted, ClearSpeed(car));
         if (InBrakeZone) wanted = 0f;
         if (Mode == AIDriveMode.FollowRoute && !JunctionBox.MayEnter(this, Transform.Position, car.ForwardSpeed)) wanted = 0f;
@@ -148,6 +165,10 @@ public sealed class AICarDriver : Component, ITriggerReceiver
             CurrentWaypoint = route.Next(CurrentWaypoint);
             target = route.Points[CurrentWaypoint];
         }
+        // Far off its route (back from a chase) it finds its way back by road rather than across the gardens.
+        _onChaseWay = false;
+        if (Flat(target - here).Length() > RejoinBeyond) return WayTo(target, RejoinBeyond);
+        _sinceChasePlan = float.PositiveInfinity;
         return target;
     }
 
@@ -179,8 +200,68 @@ public sealed class AICarDriver : Component, ITriggerReceiver
                 best = t;
             }
         }
+        if (best != ChaseTarget) _sinceChasePlan = float.PositiveInfinity;
         ChaseTarget = best;
-        return best?.Position;
+        _onChaseWay = false;
+        return best == null ? null : WayTo(best.Position, ChaseDirectWithin);
+    }
+
+    /// <summary>
+    /// The point to steer for on the way to <paramref name="goal"/>: straight at it when near (or with no
+    /// <see cref="ChaseWay"/>), else along the way planned to it, planned again every <see cref="ChaseReplanSeconds"/>.
+    /// </summary>
+    private Vector3 WayTo(Vector3 goal, float directWithin)
+    {
+        var here = Transform.Position;
+        if (ChaseWay == null || Flat(goal - here).Length() < directWithin) return goal;
+        _onChaseWay = true;
+        _sinceChasePlan += Owner.World!.Clock.FixedDeltaTime;
+        if (_sinceChasePlan >= ChaseReplanSeconds || _chaseWay.Count == 0)
+        {
+            _sinceChasePlan = 0f;
+            ChaseWay.Plan(here, Transform.Forward, goal, _chaseWay);
+            _chaseFrom = here;
+            _chaseIndex = 0;
+        }
+        // The faster it comes, the earlier it turns for the next point: a corner is cut, not overshot.
+        float turnIn = WaypointReach + 1f + MathF.Max(0f, Car?.ForwardSpeed ?? 0f) * 0.6f;
+        while (_chaseIndex < _chaseWay.Count - 1 && Flat(_chaseWay[_chaseIndex] - here).Length() < turnIn) _chaseIndex++;
+        if (_chaseWay.Count == 0) return goal;
+        // A point a little way ahead on the leg, not the leg's far end, so a car that came wide out of a turn
+        // is back in its lane within a few lengths.
+        var from = _chaseIndex > 0 ? _chaseWay[_chaseIndex - 1] : _chaseFrom;
+        var leg = Flat(_chaseWay[_chaseIndex] - from);
+        float length = leg.Length();
+        if (length < 1f) return _chaseWay[_chaseIndex];
+        float along = Vector3.Dot(Flat(here - from), leg / length) + ChaseLookAhead;
+        return along >= length ? _chaseWay[_chaseIndex] : from + leg / length * along;
+    }
+
+    /// <summary>
+    /// A fast chaser brakes in time for the turn ahead on its way: no faster than it could still slow down to take
+    /// the turn at a speed the tyres hold (a right angle at about 6 m/s, gentler bends faster).
+    /// </summary>
+    private float ChaseBendSpeed()
+    {
+        const float Deceleration = 6f;
+        float speed = MaxSpeed, room = 0f;
+        var from = Transform.Position;
+        // The next two turns: a straight crossing first must not hide the corner just after it.
+        for (int i = _chaseIndex; i < _chaseWay.Count - 1 && i < _chaseIndex + 2; i++)
+        {
+            var a = _chaseWay[i];
+            var legIn = Flat(a - from);
+            var legOut = Flat(_chaseWay[i + 1] - a);
+            room += legIn.Length();
+            from = a;
+            if (legIn.LengthSquared() < 1e-4f || legOut.LengthSquared() < 1e-4f) continue;
+            float cos = Vector3.Dot(Vector3.Normalize(legIn), Vector3.Normalize(legOut));
+            if (cos > 0.9f) continue;
+            float corner = 6f + 8f * MathF.Max(0f, cos);
+            float reach = MathF.Max(0f, room - 3f);
+            speed = MathF.Min(speed, MathF.Sqrt(corner * corner + 2f * Deceleration * reach));
+        }
+        return speed;
     }
 
     // ---------------------------------------------------------------- what is in the way
@@ -282,11 +363,11 @@ public sealed class AICarDriver : Component, ITriggerReceiver
         return _taggedObject;
     }
 
-    private void PruneTargets()
+    private void PruneTargets(bool hunting)
     {
         _scratch.Clear();
         foreach (var t in Targets)
-            if (!SceneObject.Exists(t.Owner) || !t.Owner.ActiveInHierarchy || !t.Owner.CompareTag(TargetTag)) _scratch.Add(t);
+            if (!hunting || !SceneObject.Exists(t.Owner) || !t.Owner.ActiveInHierarchy || !t.Owner.CompareTag(TargetTag)) _scratch.Add(t);
         foreach (var t in _scratch)
         {
             Targets.Remove(t);

@@ -29,13 +29,24 @@ public static class RoadGraph
     /// </summary>
     public static List<Vector3> Route(Vector3 from, Vector3 heading, Vector3 to)
     {
+        var points = new List<Vector3>();
+        Route(from, heading, to, points);
+        return points;
+    }
+
+    /// <summary>
+    /// The same route written into <paramref name="points"/> (cleared first), for drivers that plan again and again;
+    /// <paramref name="lane"/> is how far right of the centre line it keeps.
+    /// </summary>
+    public static void Route(Vector3 from, Vector3 heading, Vector3 to, List<Vector3> points, float lane = LaneOffset)
+    {
+        points.Clear();
         var (startA, startB) = NearestEdge(from);
         bool towardsB = Vector3.Dot(Crossing(startB) - Crossing(startA), heading) >= 0f;
         var first = towardsB ? startB : startA;
         var behind = towardsB ? startA : startB;
         var (endA, endB) = NearestEdge(to);
         var nodes = ShortestPath(first, behind, endA, endB, from);
-        var points = new List<Vector3>();
         var previous = from;
         for (int i = 0; i < nodes.Count; i++)
         {
@@ -44,13 +55,12 @@ public static class RoadGraph
             var rightIn = Right(node - previous);
             var rightOut = Right(next - node);
             bool straight = Vector3.Dot(rightIn, rightOut) > 0.7f;
-            points.Add(node + (straight ? rightIn : rightIn + rightOut) * LaneOffset);
+            points.Add(node + (straight ? rightIn : rightIn + rightOut) * lane);
             previous = node;
         }
         var snapped = Snap(to, endA, endB);
-        points.Add(snapped + Right(snapped - previous) * LaneOffset);
+        points.Add(snapped + Right(snapped - previous) * lane);
         points.Add(to);
-        return points;
     }
 
     /// <summary>A lane loop round a block, clockwise seen from above, so the block is on the right and every turn is a right turn.</summary>
@@ -84,6 +94,12 @@ public static class RoadGraph
 
     private static int Node(int column, int row) => column * Rows + row;
 
+    private static readonly (int A, int B)[] EdgeList = Edges().ToArray();
+    private static readonly float[] Distance = new float[Columns * Rows];
+    private static readonly int[] Previous = new int[Columns * Rows];
+    private static readonly bool[] Done = new bool[Columns * Rows];
+    private static readonly List<int> Path = new();
+
     private static IEnumerable<(int A, int B)> Edges()
     {
         for (int c = 0; c < Columns; c++)
@@ -98,7 +114,7 @@ public static class RoadGraph
     {
         var best = (0, 0);
         float bestDistance = float.PositiveInfinity;
-        foreach (var (a, b) in Edges())
+        foreach (var (a, b) in EdgeList)
         {
             float d = Vector3.Distance(Snap(p, a, b), p with { Y = 0f });
             if (d < bestDistance)
@@ -125,11 +141,14 @@ public static class RoadGraph
     private static List<int> ShortestPath(int start, int behind, int goalA, int goalB, Vector3 origin)
     {
         int count = Columns * Rows;
-        var distance = Enumerable.Repeat(float.PositiveInfinity, count).ToArray();
-        var previous = Enumerable.Repeat(-1, count).ToArray();
-        var done = new bool[count];
+        var distance = Distance;
+        var previous = Previous;
+        var done = Done;
+        Array.Fill(distance, float.PositiveInfinity);
+        Array.Fill(previous, -1);
+        Array.Fill(done, false);
         distance[start] = Vector3.Distance(origin with { Y = 0f }, Crossing(start));
-        var edges = Edges().ToList();
+        var edges = EdgeList;
         for (int step = 0; step < count; step++)
         {
             int u = -1;
@@ -151,7 +170,8 @@ public static class RoadGraph
             }
         }
         int goal = distance[goalA] <= distance[goalB] ? goalA : goalB;
-        var path = new List<int>();
+        var path = Path;
+        path.Clear();
         for (int n = goal; n >= 0; n = previous[n]) path.Insert(0, n);
         return path;
     }
