@@ -16,7 +16,7 @@ public static class LevelRoutes
 
     private static IEnumerable<object?> Plan(int level, HeistRoute route) => level switch
     {
-        1 or 2 => route.TakeObjectivesAndGetAway(),
+        1 or 2 or 5 or 11 => route.TakeObjectivesAndGetAway(),
         3 or 4 => route.TakeObjectivesAndDriveAway(),
         _ => Unsupported(level),
     };

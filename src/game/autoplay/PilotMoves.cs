@@ -145,7 +145,7 @@ public sealed class PilotMoves
         int stuck = 0;
         try
         {
-            while (Flat(targetFeet - Feet).Length() > arrive)
+            while (!Arrived(targetFeet, arrive))
             {
                 var mesh = NavigationSystem.Of(World.Current).Mesh;
                 if (mesh == null || mesh.CalculatePath(Feet, targetFeet, _path) == NavPathStatus.Invalid)
@@ -160,7 +160,7 @@ public sealed class PilotMoves
                 int corner = 1;
                 float checkAt = GameTime.Time + StuckCheckSeconds;
                 var lastCheck = Feet;
-                while (Flat(targetFeet - Feet).Length() > arrive)
+                while (!Arrived(targetFeet, arrive))
                 {
                     if (GameTime.Time > end)
                     {
@@ -210,7 +210,7 @@ public sealed class PilotMoves
                     }
                     if (++stuck > MaxStuck)
                     {
-                        yield return new PilotFailure($"stuck at {Format(Feet)} on the way to {what}");
+                        yield return new PilotFailure($"stuck at {Format(Feet)} on the way to {what} at {Format(targetFeet)}");
                         yield break;
                     }
                     yield return BackOff();
@@ -220,6 +220,10 @@ public sealed class PilotMoves
         }
         finally { Hands.SetAxis("Vertical", 0f); }
     }
+
+    /// <summary>Within <paramref name="arrive"/> of the point across, and on its floor (not in the room above or below it).</summary>
+    private static bool Arrived(Vector3 targetFeet, float arrive) =>
+        Flat(targetFeet - Feet).Length() <= arrive && MathF.Abs(targetFeet.Y - Feet.Y) < 1.5f;
 
     /// <summary>When an open door leaf crosses the way from <paramref name="from"/> to <paramref name="to"/>, a point past its free end.</summary>
     private static Vector3? LeafInTheWay(List<Zarn_NormalDoor> doors, Vector3 from, Vector3 to)
@@ -265,7 +269,7 @@ public sealed class PilotMoves
         {
             if (GameTime.Time > end)
             {
-                yield return new PilotFailure($"could not aim at {target.Name} from {Format(Feet)} (aim on {Aim?.raycasted_obj?.Name ?? "nothing"})");
+                yield return new PilotFailure($"could not aim at {target.Name} at {Format(point)} from {Format(Feet)} (aim on {Aim?.raycasted_obj?.Name ?? "nothing"})");
                 yield break;
             }
             var eye = Aim?.Transform.Position ?? Vector3.Zero;

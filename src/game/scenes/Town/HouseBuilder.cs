@@ -429,6 +429,23 @@ internal sealed class HouseBuilder(TownPalette palette, FurnitureKit kit)
 
         // ---------------------------------------------------------------- interior
 
+        private const float BackPanel = 0.06f;
+
+        /// <summary>The height of the lowest loot spot under the piece's top, or its full height when it has none.</summary>
+        private static float LowestShelf(FurnitureMeasure measure)
+        {
+            float lowest = measure.Height;
+            foreach (var spot in measure.LootSpots)
+                if (spot.Y < measure.Height - 0.01f) lowest = MathF.Min(lowest, spot.Y);
+            return lowest;
+        }
+
+        /// <summary>The thin strip of a footprint along its side towards <paramref name="backward"/> (a piece stands square to the walls).</summary>
+        private static Rect BackOf(Rect r, Vector3 backward) =>
+            MathF.Abs(backward.X) > MathF.Abs(backward.Z)
+                ? backward.X < 0f ? r with { X1 = r.X0 + BackPanel } : r with { X0 = r.X1 - BackPanel }
+                : backward.Z < 0f ? r with { Z1 = r.Z0 + BackPanel } : r with { Z0 = r.Z1 - BackPanel };
+
         private void BuildInterior()
         {
             int variant = _site.Index;
@@ -446,7 +463,13 @@ internal sealed class HouseBuilder(TownPalette palette, FurnitureKit kit)
                 }
                 if (!measure.Solid) continue;
                 var r = f.Footprint;
-                TownParts.Blocker(_blockers.Transform, f.Kind.ToString(), At(r.X0, f.Position.Y, r.Z0), At(r.X1, f.Position.Y + measure.Height, r.Z1));
+                // Open shelves hold loot below the top: solid up to the lowest shelf and along the back only, so the
+                // aim reaches what stands on them.
+                float shelf = LowestShelf(measure);
+                TownParts.Blocker(_blockers.Transform, f.Kind.ToString(), At(r.X0, f.Position.Y, r.Z0), At(r.X1, f.Position.Y + shelf, r.Z1));
+                if (shelf >= measure.Height) continue;
+                var back = BackOf(r, Vector3.Transform(-Vector3.UnitZ, turn));
+                TownParts.Blocker(_blockers.Transform, $"{f.Kind} Back", At(back.X0, f.Position.Y, back.Z0), At(back.X1, f.Position.Y + measure.Height, back.Z1));
             }
             // A warm ceiling light in each lived-in room of a fair size (a few per house at most), with its lamp shade.
             var lit = Enumerable.Range(0, _plan.Rooms.Length)
