@@ -24,6 +24,8 @@ public sealed class HeistRoute
 
     public HeistRoute(PilotMoves moves) => _moves = moves;
 
+    public PilotMoves Moves => _moves;
+
     public IEnumerable<object?> TakeObjectivesAndGetAway()
     {
         yield return _moves.WaitUntil(() => PilotMoves.Player != null, 5f, "the player to appear");
@@ -268,7 +270,7 @@ public sealed class HeistRoute
 
     // ---------------------------------------------------------------- loot
 
-    private IEnumerable<object?> TakeItem(InteractPickup item)
+    public IEnumerable<object?> TakeItem(InteractPickup item)
     {
         if (StandBy(item) is not Vector3 stand)
         {
@@ -332,7 +334,7 @@ public sealed class HeistRoute
 
     // ---------------------------------------------------------------- the clear point
 
-    private IEnumerable<object?> WalkToClearPoint()
+    public IEnumerable<object?> WalkToClearPoint()
     {
         yield return _moves.WaitUntil(() => ActiveClearPoint() != null, 10f, "the clear point to open");
         var box = ActiveClearPoint()!.GetComponent<BoxCollider>()!.Bounds;
@@ -349,7 +351,7 @@ public sealed class HeistRoute
 
     // ---------------------------------------------------------------- the houses
 
-    private static HouseInfo? HouseOf(Vector3 point)
+    public static HouseInfo? HouseOf(Vector3 point)
     {
         foreach (var house in World.Current.FindObjectsOfType<TownHouse>())
             if (house.House != null && InteriorBounds(house.House).Contains(point)) return house.House;

@@ -1,3 +1,4 @@
+using QuietHands.Game.Autoplay.Plans;
 using QuietHands.Game.Levels;
 using QuietHands.Game.Progress;
 using QuietHands.Platform;
@@ -18,6 +19,7 @@ public static class LevelRoutes
     {
         1 or 2 or 5 or 11 => route.TakeObjectivesAndGetAway(),
         3 or 4 => route.TakeObjectivesAndDriveAway(),
+        9 or 10 => new LootValuePlan(route.Moves, route).StealLootWorthAndGetAway(),
         _ => Unsupported(level),
     };
 
