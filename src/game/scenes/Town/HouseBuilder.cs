@@ -103,10 +103,19 @@ internal sealed class HouseBuilder(TownPalette palette, FurnitureKit kit)
                 LootSpots = _spots,
                 Rooms = _plan.Rooms.Select(RoomBox).ToList(),
                 FrontDoorOutside = _site.ToWorld(new Vector2(_g.FrontDoor.Centre, -0.8f), GroundFloor - TownLayout.Kerb),
+                StairHead = _g.Stairs is { } s ? _site.ToWorld(HeadOf(s), FloorHeight(1) - TownLayout.Kerb) : null,
             };
         }
 
         private SceneObject Group(string name) => new(name, _root.Transform);
+
+        /// <summary>Half a metre on from the top end of the flight, where one steps off it.</summary>
+        private static Vector2 HeadOf(PlacedStairs s)
+        {
+            var r = s.Footprint;
+            float half = MathF.Abs(s.Climb.X) * r.Width * 0.5f + MathF.Abs(s.Climb.Y) * r.Depth * 0.5f;
+            return r.Centre + s.Climb * (half + 0.5f);
+        }
 
         private HouseRoom RoomBox(RoomPlan r, int index)
         {
@@ -380,9 +389,16 @@ internal sealed class HouseBuilder(TownPalette palette, FurnitureKit kit)
             foreach (var r in (ReadOnlySpan<Rect>)[side, end]) Railing(r, y1);
         }
 
+        /// <summary>How far the rail's collider reaches out from the hole: a full cell of the walkable graph, which in
+        /// its coarser cells would otherwise lead straight through the thin rail between the landing and the steps.</summary>
+        private const float RailStop = 0.25f;
+
         private void Railing(Rect r, float y)
         {
-            TownParts.Blocker(_inside.Transform, "Railing", At(r.X0, y, r.Z0), At(r.X1, y + 1.0f, r.Z1));
+            var stop = r.Width < r.Depth
+                ? r.X0 < _g.StairHole!.Value.X0 ? r with { X0 = r.X1 - RailStop } : r with { X1 = r.X0 + RailStop }
+                : r.Z0 < _g.StairHole!.Value.Z0 ? r with { Z0 = r.Z1 - RailStop } : r with { Z1 = r.Z0 + RailStop };
+            TownParts.Blocker(_inside.Transform, "Railing", At(stop.X0, y, stop.Z0), At(stop.X1, y + 1.0f, stop.Z1));
             TownParts.Visual(_inside.Transform, "Handrail", _p.Paint, At(r.X0, y + 0.95f, r.Z0), At(r.X1, y + 1.0f, r.Z1), _p.StairWood);
             bool alongX = r.Width > r.Depth;
             float length = alongX ? r.Width : r.Depth;
