@@ -129,6 +129,20 @@ public class CountedObjectiveTests
     }
 
     [Fact]
+    public void TheNightGuardIsAboutOnlyWhileTheThiefIsInTheOffice()
+    {
+        using var level = new Started(11);
+        var guard = level.Host.World.FindObjectsOfType<AICharacterControl>(includeInactive: true).Single(r => r.IsInHouse);
+        Assert.Equal("HouseAI", guard.Name);
+        Assert.False(guard.Owner.ActiveInHierarchy);
+        var office = level.House(LevelDefinitions.Of(Level.FromNumber(11)).Houses[0]);
+        level.WalkIn(office);
+        Assert.True(guard.Owner.ActiveInHierarchy);
+        level.WalkOut(office);
+        Assert.False(guard.Owner.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void TheLevelFiveOccupantsRoundKeepsOutOfTheRoomsBehindPanelDoors()
     {
         using var level = new Started(5);
@@ -165,14 +179,23 @@ public class CountedObjectiveTests
         /// <summary>Puts the thief in the middle of the house's interior volume, then back on the pavement in front.</summary>
         public void WalkInAndOut(HouseInfo house)
         {
-            var player = Host.Find("Player")!;
+            WalkIn(house);
+            WalkOut(house);
+        }
+
+        public void WalkIn(HouseInfo house)
+        {
             var inside = house.InteriorVolume.GetComponent<QuietHands.Platform.BoxCollider>()!.Bounds;
-            player.Transform.Position = ((inside.Min + inside.Max) * 0.5f) with { Y = inside.Min.Y + 1.2f };
+            Host.Find("Player")!.Transform.Position = ((inside.Min + inside.Max) * 0.5f) with { Y = inside.Min.Y + 1.2f };
             Host.Step(10);
             Assert.True(AIContoller.manager!.isinHouse);
-            player.Transform.Position = house.FrontDoorOutside + new Vector3(0f, 0.9f, 0f);
+        }
+
+        public void WalkOut(HouseInfo house)
+        {
+            Host.Find("Player")!.Transform.Position = house.FrontDoorOutside + new Vector3(0f, 0.9f, 0f);
             Host.Step(10);
-            Assert.False(AIContoller.manager.isinHouse);
+            Assert.False(AIContoller.manager!.isinHouse);
         }
 
         public void Dispose() => Host.Dispose();
