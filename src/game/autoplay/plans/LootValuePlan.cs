@@ -17,7 +17,8 @@ public sealed class LootValuePlan
 {
     /// <summary>How far the thief will walk to a hiding place from the police.</summary>
     private const float HidingWithin = 80f;
-    private const float MostHidingSeconds = 30f;
+    /// <summary>The hiding cool-down counts frames, not seconds: on a slow machine it takes a good while longer.</summary>
+    private const float MostHidingSeconds = 120f;
 
     private readonly PilotMoves _moves;
     private readonly HeistRoute _route;
