@@ -30,6 +30,7 @@ public static class LevelScriptsSetup
         new SceneObject("Level3", root).AddComponent<Level3>();
         new SceneObject("Level4", root).AddComponent<Level4>();
         BuildTallied(root);
+        new SceneObject("Level11", root).AddComponent<Level11>();
 
         var house0 = town.Houses[HouseOf(1)];
         Volume(root, "Level1_TutorialCube", Inward(house0, 2.2f), new Vector3(3f, 2.4f, 3f)).AddComponent<Level1_TutorialCube>();
@@ -55,7 +56,6 @@ public static class LevelScriptsSetup
         new SceneObject("Level9", root).AddComponent<Level9>(l => (l.Hud, l.TotalCashText) = level9);
         var level10 = LevelTallyHudBuilder.Cash(hud, "Level 10 Loot", LevelDefinitions.Of(Level.FromNumber(10)).CashTarget);
         new SceneObject("Level10", root).AddComponent<Level10>(l => (l.Hud, l.TotalCashPicked) = level10);
-        new SceneObject("Level11", root).AddComponent<Level11>();
     }
 
     private static int HouseOf(int levelNumber) => LevelDefinitions.Of(Level.FromNumber(levelNumber)).Houses[0];
