@@ -21,6 +21,10 @@ public class AutopilotTests
     // Levels 3 and 4 begin by getting the car, pick the front door and drive away to the clear point.
     [InlineData(3, "Documents")]
     [InlineData(4, "Gold Watch")]
+    // Level 5 picks the door, reads the clue picture, types the code and sets the colour lock past the occupant;
+    // level 11 works the lever lock and takes the eight office items while the night guard walks the ground floor.
+    [InlineData(5, "Painting City")]
+    [InlineData(11, "Laptop")]
     // Level 17 takes the clean car, cracks the safe, takes its six gold bars and hides in the bin from the owner.
     [InlineData(17, "Gold Bar", 6)]
     // Level 18 takes the clean car and switches off each inside door's alarm before picking its lock.
@@ -71,6 +75,28 @@ public class AutopilotTests
         Assert.False(QuietHands.Game.Stealth.AIContoller.manager!.Busted && level != 8);
         // Nothing to steal on these levels: the pay-out is drawn at random.
         Assert.InRange(host.Store.GetInt(SaveKeys.Cash), 150, 10000);
+    }
+
+    [Theory]
+    // Level 9's house stands open; level 10's haul, carried out, calls the police, who are hidden from in a bin.
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    public void TheAutopilotStealsLootWorthTheLevelsSumAndIsPaid(int level, bool policeCalled)
+    {
+        using var host = new HeadlessHost();
+        host.Store.SetInt(SaveKeys.UnlcokedLevels, level);
+        GameSession.Start(host.Engine, level: level);
+        var pilot = LevelRoutes.PilotFor(level);
+        host.Engine.InputDriver = pilot;
+
+        Assert.True(host.RunUntil(() => pilot.Settled, maxSeconds: 300f), $"still running: {pilot.Status}");
+        Assert.Equal(AutopilotOutcome.Completed, pilot.Outcome);
+        var script = (CashTargetLevel)ObjectiveProgress.Current!;
+        Assert.True(script.Collected >= script.Target, $"{script.Collected} of {script.Target}");
+        Assert.Equal(policeCalled, Level10.instance?.policeCalled ?? false);
+        Assert.Equal(0, QuietHands.Game.Stealth.AIContoller.manager!.HipeLevel);
+        Assert.Equal(level + 1, host.Store.GetInt(SaveKeys.UnlcokedLevels));
+        Assert.True(host.Store.GetInt(SaveKeys.Cash) >= (int)script.Target, $"cash {host.Store.GetInt(SaveKeys.Cash)}");
     }
 
     [Fact]

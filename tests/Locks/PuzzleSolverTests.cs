@@ -17,10 +17,11 @@ public class PuzzleSolverTests
 {
     private sealed class Gameplay : IDisposable
     {
-        public readonly HeadlessHost Host = new();
+        public readonly HeadlessHost Host;
 
-        public Gameplay(int level = 3)
+        public Gameplay(int level = 3, float frameSeconds = 1f / 60f)
         {
+            Host = new HeadlessHost(frameSeconds: frameSeconds);
             // The first-time help is left to show: the autopilot closes it as a player would.
             Host.Store.SetInt(SaveKeys.HintTutorial, 1);
             GameSession.Start(Host.Engine, level: level);
@@ -39,10 +40,13 @@ public class PuzzleSolverTests
         public void Dispose() => Host.Dispose();
     }
 
-    [Fact]
-    public void TheAutopilotSetsAllFourWheelsOfTheLeverLockAndTheDoorOpens()
+    [Theory]
+    [InlineData(1f / 60f)]
+    // On a slow machine the wheels turn 10 degrees a frame: the drop must still land each notch first time.
+    [InlineData(0.2f)]
+    public void TheAutopilotSetsAllFourWheelsOfTheLeverLockAndTheDoorOpens(float frameSeconds)
     {
-        using var g = new Gameplay();
+        using var g = new Gameplay(frameSeconds: frameSeconds);
         var door = g.Host.World.FindObjectsOfType<Zarn_NormalDoor>().First(d => d.TypeOfSafe == SafeMode.Locked);
         g.Locks.Door = door.Owner;
         g.Locks.EnableLevelLock3();
@@ -52,6 +56,7 @@ public class PuzzleSolverTests
         Assert.True(g.Host.RunUntil(() => pilot.PlanFinished || pilot.Outcome != AutopilotOutcome.Running, 60f), pilot.Status);
         Assert.Equal(AutopilotOutcome.Running, pilot.Outcome);
         Assert.Equal(4, LockLevelThree.current);
+        Assert.Equal("working the lever lock", pilot.Status);
         Assert.True(g.Host.RunUntil(() => !LocksSript.LockMode, 5f));
         Assert.Equal(SafeMode.Open, door.TypeOfSafe);
     }

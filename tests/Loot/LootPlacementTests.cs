@@ -36,13 +36,19 @@ public class LootPlacementTests
             var used = items.Select(i => spots.FindIndex(s => (s.Position - i.Transform.Position).Length() < 1e-4f)).ToList();
             Assert.DoesNotContain(-1, used);
             Assert.Equal(used.Count, used.Distinct().Count());
-            foreach (var objective in level.ObjectiveItems)
+            foreach (var named in level.ObjectiveItems.GroupBy(o => o.Name))
             {
-                var item = Assert.Single(items, i => i.Objective && i.ItemName == objective.Name);
-                var room = built!.Houses[objective.House].Rooms.First(r => r.Contains(item.Transform.Position));
-                Assert.Equal(objective.Room, room.Kind);
+                // As many of that name as the sheet lists, each in a room it allows.
+                var placed = items.Where(i => i.Objective && i.ItemName == named.Key).ToList();
+                Assert.Equal(named.Count(), placed.Count);
+                foreach (var item in placed)
+                {
+                    var room = built!.Houses[named.First().House].Rooms.First(r => r.Contains(item.Transform.Position));
+                    Assert.Contains(named, o => (o.Room == null || o.Room == room.Kind) && (o.Floor == null || o.Floor == room.Floor));
+                }
             }
-            Assert.Equal(level.ObjectiveItems.Count, items.Count(i => i.Objective));
+            // On the loot-value levels every piece counts; elsewhere only the listed objectives.
+            Assert.Equal(level.CashTarget > 0f ? items.Count : level.ObjectiveItems.Count, items.Count(i => i.Objective));
         }
         Assert.Equal(["Laptop"], Objectives(roots[0]!));
         Assert.Equal(["Jewellery Box"], Objectives(roots[1]!));

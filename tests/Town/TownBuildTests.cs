@@ -92,6 +92,21 @@ public class TownBuildTests : IClassFixture<TownScene>
     }
 
     [Fact]
+    public void WhatStandsOnAnyLootSpotCanBeSeenFromInFrontOfIt()
+    {
+        // Shelves included: a solid box round a bookcase would hide what stands on its shelves from the aim.
+        foreach (var house in Houses)
+        foreach (var spot in house.LootSpots)
+        {
+            var target = spot.Position + new Vector3(0f, 0.05f, 0f);
+            var eye = spot.Position + spot.Forward * 0.9f + new Vector3(0f, 0.45f, 0f);
+            var toSpot = target - eye;
+            bool blocked = Query.Raycast(eye, Vector3.Normalize(toSpot), out var hit, toSpot.Length() - 0.1f, LayerMask.All, TriggerHits.Ignore);
+            Assert.False(blocked, $"{house.Name}: the spot at {spot.Position} is hidden behind {(blocked ? hit.Object.Name : "")}");
+        }
+    }
+
+    [Fact]
     public void BreakInWindowsHaveAWindowInOutsideAndAWindowOutInside()
     {
         Assert.All(Houses, h => Assert.NotEmpty(h.BreakInWindows));

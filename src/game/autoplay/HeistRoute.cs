@@ -274,7 +274,7 @@ public sealed class HeistRoute
     {
         if (StandBy(item) is not Vector3 stand)
         {
-            yield return new PilotFailure($"no place to stand within reach of {item.ItemName}");
+            yield return new PilotFailure($"no place to stand within reach of {item.ItemName} at {item.Transform.Position}");
             yield break;
         }
         yield return _moves.WalkTo(stand, arrive: 0.3f, what: item.ItemName);
@@ -297,12 +297,15 @@ public sealed class HeistRoute
         var path = new NavPath();
         Vector3? best = null;
         float bestLength = float.MaxValue;
-        for (int ring = 0; ring < 3; ring++)
+        for (int ring = 0; ring < 5; ring++)
         for (int i = 0; i < 12; i++)
         {
             float angle = i * MathF.Tau / 12f, radius = 0.6f + ring * 0.25f;
-            var probe = item + new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius);
-            if (!mesh.SamplePosition(probe, 1.2f, out var hit) || Vector3.Distance(hit.Position with { Y = item.Y }, item) > 1.2f) continue;
+            // Searched from a little below the item, so the floor under a high shelf is within the search too.
+            var probe = item + new Vector3(MathF.Sin(angle) * radius, -0.7f, MathF.Cos(angle) * radius);
+            if (!mesh.SamplePosition(probe, 1.2f, out var hit) || Vector3.Distance(hit.Position with { Y = item.Y }, item) > 1.7f) continue;
+            // On the item's own floor, not under it on the floor below.
+            if (hit.Position.Y < item.Y - 2f) continue;
             if (!InSight(pickup.Owner, hit.Position + new Vector3(0f, EyeAboveFeet, 0f), target, reach)) continue;
             if (mesh.CalculatePath(PilotMoves.Feet, hit.Position, path) != NavPathStatus.Complete || path.Length >= bestLength) continue;
             best = hit.Position;
@@ -317,7 +320,8 @@ public sealed class HeistRoute
     private static bool InSight(SceneObject target, Vector3 eye, Vector3 point, float reach)
     {
         var d = point - eye;
-        if (d.Length() > reach * 0.95f) return false;
+        // Short of the reach by the walk's arrival slack, so the aim still gets there from anywhere near the spot.
+        if (d.Length() > reach - 0.4f) return false;
         int mask = PilotMoves.Aim?.layerMaskInteract ?? LayerMask.All;
         if (!Physics.Raycast(eye, Vector3.Normalize(d), out var hit, reach, mask)) return false;
         for (var t = hit.Object.Transform; t != null; t = t.Parent)
@@ -330,7 +334,7 @@ public sealed class HeistRoute
 
     // ---------------------------------------------------------------- the clear point
 
-    private IEnumerable<object?> WalkToClearPoint()
+    public IEnumerable<object?> WalkToClearPoint()
     {
         yield return _moves.WaitUntil(() => ActiveClearPoint() != null, 10f, "the clear point to open");
         var box = ActiveClearPoint()!.GetComponent<BoxCollider>()!.Bounds;
@@ -347,7 +351,7 @@ public sealed class HeistRoute
 
     // ---------------------------------------------------------------- the houses
 
-    private static HouseInfo? HouseOf(Vector3 point)
+    public static HouseInfo? HouseOf(Vector3 point)
     {
         foreach (var house in World.Current.FindObjectsOfType<TownHouse>())
             if (house.House != null && InteriorBounds(house.House).Contains(point)) return house.House;

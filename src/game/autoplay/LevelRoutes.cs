@@ -20,13 +20,14 @@ public static class LevelRoutes
 
     private static IEnumerable<object?> Plan(int level, HeistRoute route) => level switch
     {
-        1 or 2 => route.TakeObjectivesAndGetAway(),
+        1 or 2 or 5 or 11 => route.TakeObjectivesAndGetAway(),
         3 or 4 => route.TakeObjectivesAndDriveAway(),
         8 => new Plans.DrivingPlans(route.Moves).Level8(),
         14 => new Plans.DrivingPlans(route.Moves).Level14(),
         19 => new Plans.DrivingPlans(route.Moves).Level19(),
         17 => new Level17Plan(route).Play(),
         18 => new Level18Plan(route).Play(),
+        9 or 10 => new LootValuePlan(route.Moves, route).StealLootWorthAndGetAway(),
         _ => Unsupported(level),
     };
 

@@ -140,12 +140,17 @@ public sealed class PilotMoves
     public IEnumerable<object?> WalkTo(Vector3 targetFeet, float arrive = 0.45f, float maxSeconds = 90f, string? what = null, bool sneak = true)
     {
         what ??= Format(targetFeet);
+        // Between floors by the head of the stairs: the walkable graph, pulled straight as seen from above, would
+        // cut across the stairwell between the landing and the steps below it.
+        if (MathF.Abs(targetFeet.Y - Feet.Y) > FloorChange && StairHeadFor(targetFeet) is { } head
+            && Vector3.Distance(head, targetFeet) > 1f && !Arrived(head, 1f))
+            yield return WalkTo(head, 0.45f, maxSeconds, "the head of the stairs", sneak);
         _pilot.Status = $"walking to {what}";
         float end = GameTime.Time + maxSeconds;
         int stuck = 0;
         try
         {
-            while (Flat(targetFeet - Feet).Length() > arrive)
+            while (!Arrived(targetFeet, arrive))
             {
                 var mesh = NavigationSystem.Of(World.Current).Mesh;
                 if (mesh == null || mesh.CalculatePath(Feet, targetFeet, _path) == NavPathStatus.Invalid)
@@ -160,7 +165,7 @@ public sealed class PilotMoves
                 int corner = 1;
                 float checkAt = GameTime.Time + StuckCheckSeconds;
                 var lastCheck = Feet;
-                while (Flat(targetFeet - Feet).Length() > arrive)
+                while (!Arrived(targetFeet, arrive))
                 {
                     if (GameTime.Time > end)
                     {
@@ -210,7 +215,7 @@ public sealed class PilotMoves
                     }
                     if (++stuck > MaxStuck)
                     {
-                        yield return new PilotFailure($"stuck at {Format(Feet)} on the way to {what}");
+                        yield return new PilotFailure($"stuck at {Format(Feet)} on the way to {what} at {Format(targetFeet)}");
                         yield break;
                     }
                     yield return BackOff();
@@ -220,6 +225,16 @@ public sealed class PilotMoves
         }
         finally { Hands.SetAxis("Vertical", 0f); }
     }
+
+    private const float FloorChange = 1.5f;
+
+    /// <summary>The head of the stairs of the house the walk starts or ends in.</summary>
+    private static Vector3? StairHeadFor(Vector3 targetFeet) =>
+        (HeistRoute.HouseOf(Feet + new Vector3(0f, 0.5f, 0f)) ?? HeistRoute.HouseOf(targetFeet + new Vector3(0f, 0.5f, 0f)))?.StairHead;
+
+    /// <summary>Within <paramref name="arrive"/> of the point across, and on its floor (not in the room above or below it).</summary>
+    private static bool Arrived(Vector3 targetFeet, float arrive) =>
+        Flat(targetFeet - Feet).Length() <= arrive && MathF.Abs(targetFeet.Y - Feet.Y) < FloorChange;
 
     /// <summary>When an open door leaf crosses the way from <paramref name="from"/> to <paramref name="to"/>, a point past its free end.</summary>
     private static Vector3? LeafInTheWay(List<Zarn_NormalDoor> doors, Vector3 from, Vector3 to)
@@ -265,7 +280,7 @@ public sealed class PilotMoves
         {
             if (GameTime.Time > end)
             {
-                yield return new PilotFailure($"could not aim at {target.Name} from {Format(Feet)} (aim on {Aim?.raycasted_obj?.Name ?? "nothing"})");
+                yield return new PilotFailure($"could not aim at {target.Name} at {Format(point)} from {Format(Feet)} (aim on {Aim?.raycasted_obj?.Name ?? "nothing"})");
                 yield break;
             }
             var eye = Aim?.Transform.Position ?? Vector3.Zero;

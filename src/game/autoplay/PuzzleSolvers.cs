@@ -20,18 +20,20 @@ public sealed class PuzzleSolvers
 
     /// <summary>
     /// Drops the lever each time the current wheel's notch will be under the pin as the lever lands: the drop takes
-    /// its swing and a frame for the key to reach the lock, so the pilot presses that much early.
+    /// its swing, counted in whole frames, and a frame for the key to reach the lock, so the pilot presses that much
+    /// early. At a low frame rate the wheel turns further each frame, so the pilot takes a wider moment to press in.
     /// </summary>
     public IEnumerable<object?> SolveLeverLock()
     {
         _moves.Status = "working the lever lock";
-        float lead = LiverScriptForLockLevelthree.DropSeconds + 2f * GameTime.DeltaTime;
-        const float Aim = 3f;
         while (LiverScriptForLockLevelthree.instance is { Body: { } body } lever && LocksSript.LockMode &&
                LockLevelThree.current < LockLevelThree.total)
         {
+            float frame = MathF.Max(GameTime.DeltaTime, 1e-3f);
+            float lead = (MathF.Ceiling(LiverScriptForLockLevelthree.DropSeconds / frame) + 1f) * frame;
+            float aim = MathF.Max(3f, RevolvingRods.DegreesPerSecond * frame * 0.5f + 0.5f);
             var wheel = body.Wheels[LockLevelThree.current];
-            if (!lever.CanDrop || MathF.Abs(wheel.AngleAfter(lead)) > Aim)
+            if (!lever.CanDrop || MathF.Abs(wheel.AngleAfter(lead)) > aim)
             {
                 yield return null;
                 continue;

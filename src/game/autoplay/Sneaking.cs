@@ -95,18 +95,21 @@ public sealed class Sneaking
         return PilotMoves.Flat(spot - at).Length() >= PilotMoves.Flat(PilotMoves.Feet - at).Length();
     }
 
-    /// <summary>The hiding place nearest by a walk that does not pass the watcher, with the spot in front of it to stand on.</summary>
-    private (Zarn_SecurityMonitor Place, Vector3 Stand)? NearestHidingPlace(AICharacterControl watcher)
+    /// <summary>
+    /// The hiding place nearest by a walk (within <paramref name="within"/> metres) that does not pass the watcher, if
+    /// there is one, with the spot in front of it to stand on.
+    /// </summary>
+    internal (Zarn_SecurityMonitor Place, Vector3 Stand)? NearestHidingPlace(AICharacterControl? watcher, float within = CoverWithin)
     {
         var mesh = NavigationSystem.Of(World.Current).Mesh;
         if (mesh == null) return null;
         (Zarn_SecurityMonitor, Vector3)? best = null;
-        float bestLength = CoverWithin;
+        float bestLength = within;
         foreach (var place in World.Current.FindObjectsOfType<Zarn_SecurityMonitor>())
         {
             if (!place.Owner.ActiveInHierarchy) continue;
             var front = place.Transform.Position + place.Transform.Forward * 0.75f;
-            if (!mesh.SamplePosition(front, 1.2f, out var hit) || PassesBy(watcher, hit.Position)) continue;
+            if (!mesh.SamplePosition(front, 1.2f, out var hit) || (watcher != null && PassesBy(watcher, hit.Position))) continue;
             if (mesh.CalculatePath(PilotMoves.Feet, hit.Position, _path) != NavPathStatus.Complete || _path.Length >= bestLength) continue;
             best = (place, hit.Position);
             bestLength = _path.Length;
@@ -114,11 +117,10 @@ public sealed class Sneaking
         return best;
     }
 
-    /// <summary>Walks to the spot in front of a hiding place and climbs in.</summary>
-    public IEnumerable<object?> Hide((Zarn_SecurityMonitor Place, Vector3 Stand) cover)
+    public IEnumerable<object?> Hide((Zarn_SecurityMonitor Place, Vector3 Stand) cover, float walkSeconds = 6f)
     {
         var (place, stand) = cover;
-        yield return _moves.WalkTo(stand, arrive: 0.3f, maxSeconds: 6f, what: $"the {place.Owner.Name} to hide in", sneak: false);
+        yield return _moves.WalkTo(stand, arrive: 0.3f, maxSeconds: walkSeconds, what: $"the {place.Owner.Name} to hide in", sneak: false);
         yield return _moves.AimAt(place.Owner, place.Transform.Position);
         yield return _moves.Tap("Interact");
         yield return _moves.WaitUntil(() => AIContoller.manager?.isPlayerHiding ?? false, 2f, "to be hidden");

@@ -7,7 +7,7 @@ public abstract class ItemCountLevel : LevelScript, IObjectiveLevel
 
     public virtual int Target => 1;
 
-    public void ObjectiveTaken(string itemName, float price)
+    public virtual void ObjectiveTaken(string itemName, float price)
     {
         totalItemCounter++;
         if (totalItemCounter != Target) return;
@@ -15,7 +15,7 @@ public abstract class ItemCountLevel : LevelScript, IObjectiveLevel
         ObjectiveReached();
     }
 
-    public void ObjectiveRemoved(string itemName, float price, int objectiveEntries)
+    public virtual void ObjectiveRemoved(string itemName, float price, int objectiveEntries)
     {
         for (int i = 0; i < objectiveEntries; i++)
         {

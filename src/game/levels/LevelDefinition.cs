@@ -58,6 +58,9 @@ public sealed class LevelDefinition
     /// <summary>Ordinary loot put in each of the level's houses (each house starts further along the list).</summary>
     public IReadOnlyList<string> Loot { get; init; } = [];
 
+    /// <summary>The loot value the level asks for; every piece of its loot counts towards it. 0 where the objective is items.</summary>
+    public float CashTarget { get; init; }
+
     /// <summary>The cash levels price the catalogue's 24th entry higher.</summary>
     public bool CashPriceOverride { get; init; }
 

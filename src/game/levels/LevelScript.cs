@@ -15,9 +15,13 @@ public abstract class LevelScript : Component
 
     public bool IsCurrent => LevelData.Level == Level;
 
+    /// <summary>The level's own counters on the play screen, switched on when its level is played.</summary>
+    public SceneObject? Hud;
+
     protected override void OnFirstFrame()
     {
         if (!IsCurrent) return;
+        Hud?.SetActive(true);
         Register();
         if (this is IObjectiveLevel level) ObjectiveProgress.Current = level;
         Begin();

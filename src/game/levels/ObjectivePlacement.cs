@@ -6,4 +6,5 @@ namespace QuietHands.Game.Levels;
 /// <param name="House">The map house it is put in.</param>
 /// <param name="Room">The kind of room it is put in; null for anywhere in the house.</param>
 /// <param name="RoomName">The one room of that kind it is put in, where the house has several; null for any.</param>
-public sealed record ObjectivePlacement(string Name, int House, RoomKind? Room, string? RoomName = null);
+/// <param name="Floor">The storey it is put on (0 the ground floor); null for any.</param>
+public sealed record ObjectivePlacement(string Name, int House, RoomKind? Room, string? RoomName = null, int? Floor = null);

@@ -17,7 +17,7 @@ public static class LootPlacement
         [FurnitureKind.CoffeeTable, FurnitureKind.DiningTable, FurnitureKind.Sideboard, FurnitureKind.Desk, FurnitureKind.Workbench];
 
     /// <summary>A loot spot with what it stands on and the kind of room it is in.</summary>
-    private sealed record Spot(Transform Point, FurnitureKind On, RoomKind Room, string RoomName);
+    private sealed record Spot(Transform Point, FurnitureKind On, RoomKind Room, string RoomName, int Floor);
 
     /// <summary>Puts every level's loot under its root of <paramref name="roots"/> (by level index), copied from <paramref name="templateOf"/>.</summary>
     public static void Place(TownModel town, SceneObject?[] roots, Func<string, SceneObject> templateOf)
@@ -32,14 +32,18 @@ public static class LootPlacement
 
             foreach (var objective in level.ObjectiveItems)
             {
-                var item = Put(templateOf(objective.Name), FreeIn(objective.House), objective.Room, root, 0, objective.RoomName);
+                var item = Put(templateOf(objective.Name), FreeIn(objective.House), objective.Room, objective.Floor, root, 0, objective.RoomName);
                 if (item != null) item.GetComponent<InteractPickup>()!.Objective = true;
             }
             for (int k = 0; k < houses.Count; k++)
             {
                 var spots = FreeIn(houses[k]);
                 for (int j = 0; j < level.Loot.Count; j++)
-                    Put(templateOf(level.Loot[(j + k) % level.Loot.Count]), spots, null, root, j);
+                {
+                    var item = Put(templateOf(level.Loot[(j + k) % level.Loot.Count]), spots, null, null, root, j);
+                    // On a loot-value level whatever is taken counts towards the objective.
+                    if (item != null && level.CashTarget > 0f) item.GetComponent<InteractPickup>()!.Objective = true;
+                }
             }
         }
     }
@@ -48,7 +52,7 @@ public static class LootPlacement
     /// Copies the item onto a free spot that suits it, taking spots in a stride through the house so consecutive
     /// items land in different rooms; the spot is then used up. Null (with a warning) when no spot is left.
     /// </summary>
-    private static SceneObject? Put(SceneObject template, List<Spot> spots, RoomKind? room, SceneObject root, int turn, string? roomName = null)
+    private static SceneObject? Put(SceneObject template, List<Spot> spots, RoomKind? room, int? floor, SceneObject root, int turn, string? roomName = null)
     {
         bool broad = LootCatalogue.Named(template.Name).Shape is LootShape.Tv or LootShape.Painting;
         int count = spots.Count, step = StrideFor(count);
@@ -57,6 +61,7 @@ public static class LootPlacement
             var spot = spots[(turn * step + i) % count];
             if (room != null && spot.Room != room) continue;
             if (roomName != null && spot.RoomName != roomName) continue;
+            if (floor != null && spot.Floor != floor) continue;
             if (broad && !BroadTops.Contains(spot.On)) continue;
             spots.Remove(spot);
             return SceneObject.Instantiate(template, spot.Point.Position, spot.Point.Rotation, root.Transform);
@@ -88,7 +93,8 @@ public static class LootPlacement
         {
             var on = FurnitureKit.MeasureOf(furniture.Kind).LootSpots;
             if (spots.Count + on.Length > house.LootSpots.Count) break;
-            foreach (var _ in on) spots.Add(new Spot(house.LootSpots[spots.Count], furniture.Kind, plan.Rooms[furniture.Room].Kind, plan.Rooms[furniture.Room].Name));
+            var room = plan.Rooms[furniture.Room];
+            foreach (var _ in on) spots.Add(new Spot(house.LootSpots[spots.Count], furniture.Kind, room.Kind, room.Name, room.Floor));
         }
         if (spots.Count != house.LootSpots.Count) throw new InvalidOperationException($"{house.Name}: its loot spots do not match its furniture");
         return spots;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuietHands.Game.Levels;
 using QuietHands.Game.Loot;
+using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes.Town;
 using QuietHands.Game.Stealth;
 using QuietHands.Platform;
@@ -35,6 +36,8 @@ public static class LevelScriptsSetup
         new SceneObject("Level19", root).AddComponent<Level19>(l => l.Checkpoints = checkpoints);
         Level17Setup.Build(root, town);
         new SceneObject("Level18", root).AddComponent<Level18>();
+        BuildTallied(root);
+        new SceneObject("Level11", root).AddComponent<Level11>();
 
         var house0 = town.Houses[HouseOf(1)];
         Volume(root, "Level1_TutorialCube", Inward(house0, 2.2f), new Vector3(3f, 2.4f, 3f)).AddComponent<Level1_TutorialCube>();
@@ -67,6 +70,22 @@ public static class LevelScriptsSetup
             l.DummyPoliceCar = dummy;
             l.PoliceCatchPosition = waiting;
         });
+    }
+
+    /// <summary>The scripts of the levels that keep a counter on the play screen, each with its own.</summary>
+    private static void BuildTallied(Transform root)
+    {
+        var hud = LevelTallyHudBuilder.Canvas().Transform;
+        var paintings = LevelTallyHudBuilder.Paintings(hud, "Paintings", ["CITY", "BRIDGE", "SPICES"]);
+        new SceneObject("Level5", root).AddComponent<Level5>(l =>
+        {
+            l.Hud = paintings.Hud;
+            (l.City_Painting, l.Bridge_Painting, l.Spice_Painting) = (paintings.Indicators[0], paintings.Indicators[1], paintings.Indicators[2]);
+        });
+        var level9 = LevelTallyHudBuilder.Cash(hud, "Level 9 Loot", LevelDefinitions.Of(Level.FromNumber(9)).CashTarget);
+        new SceneObject("Level9", root).AddComponent<Level9>(l => (l.Hud, l.TotalCashText) = level9);
+        var level10 = LevelTallyHudBuilder.Cash(hud, "Level 10 Loot", LevelDefinitions.Of(Level.FromNumber(10)).CashTarget);
+        new SceneObject("Level10", root).AddComponent<Level10>(l => (l.Hud, l.TotalCashPicked) = level10);
     }
 
     private static int HouseOf(int levelNumber) => LevelDefinitions.Of(Level.FromNumber(levelNumber)).Houses[0];

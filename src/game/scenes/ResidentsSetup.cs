@@ -38,7 +38,9 @@ public static class ResidentsSetup
         {
             var o = level.Occupants[i];
             var house = town.Houses[o.House];
-            var rooms = house.Rooms.Where(r => r.Floor == 0 && r.Kind is not (RoomKind.Garage or RoomKind.Utility)).ToList();
+            // A room behind a panel door stays shut to its occupant, who would stand pressed to the door inside or out.
+            var rooms = house.Rooms.Where(r => r.Floor == 0 && r.Kind is not (RoomKind.Garage or RoomKind.Utility)
+                && !level.PanelDoors.Any(p => p.House == o.House && p.Room == r.Name)).ToList();
             var points = rooms.Select((r, k) => Point(house.Interior.Transform, $"{o.Name} Point {k + 1}", r.FloorCentre)).ToArray();
             var start = rooms.Count > 0 ? rooms[^1].FloorCentre : house.MapMarkerPosition;
             var occupant = ResidentBuilder.Occupant(o.Name, seed + 17 + i, start, 0f, points, o.Chases, house.Interior.Transform);

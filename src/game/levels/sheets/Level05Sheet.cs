@@ -1,3 +1,4 @@
+using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes.Town;
 using static QuietHands.Game.Locks.DoorRule;
 using static QuietHands.Game.Locks.SafeMode;
@@ -42,5 +43,6 @@ public static class Level05Sheet
         Occupants = [new(4, "HouseAI")],
         HidingBins = [4],
         Stealth = new() { LootInBagNoticed = true, ResidentsCallPolice = false, PoliceSpawnSlot = 1 },
+        StoreTools = [new(SaveKeys.LockPicksLeft, 3)],
     };
 }

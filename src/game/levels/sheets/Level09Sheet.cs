@@ -17,6 +17,7 @@ public static class Level09Sheet
         Clear = Corner(1, 0, east: false, north: true),
 
         Doors = [Set(None, Open), Set(None, Open), Kept],
+        CashTarget = 250f,
         Loot = ["Cash Bundle", "Phone", "Perfume", "Silver Watch", "Binoculars", "Trophy"],
 
         Text = new(

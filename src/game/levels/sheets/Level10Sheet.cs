@@ -1,3 +1,4 @@
+using QuietHands.Game.Progress;
 using static QuietHands.Game.Locks.DoorRule;
 using static QuietHands.Game.Scenes.Town.TownPlaces;
 
@@ -15,6 +16,7 @@ public static class Level10Sheet
         Clear = Corner(1, 0, east: true, north: true),
 
         Doors = [Pick, Pick, Kept],
+        CashTarget = 1000f,
         Loot = ["Cash Stack", "Cash Stack", "Phone", "Camera", "Laptop", "Vase"],
 
         Text = new(
@@ -28,5 +30,6 @@ public static class Level10Sheet
         Pedestrians = PedestrianRoute.Around(1, 1),
         HidingBins = [0, 1],
         Stealth = new() { PoliceSpawnSlot = 5 },
+        StoreTools = [new(SaveKeys.LockPicksLeft, 3)],
     };
 }

@@ -1,3 +1,5 @@
+using QuietHands.Game.Progress;
+using QuietHands.Game.Scenes.Town;
 using static QuietHands.Game.Locks.DoorRule;
 using static QuietHands.Game.Scenes.Town.TownPlaces;
 
@@ -15,7 +17,16 @@ public static class Level11Sheet
         Clear = Corner(2, 0, east: true, north: true),
 
         Doors = [Lever, Lever, Lever],
-        Loot = ["Laptop", "Tablet", "Phone", "Briefcase", "Documents", "Headphones", "Antique Clock"],
+        // The office things are the job, all downstairs: the office itself and the reception rooms beside it. The rest
+        // of the house's loot is there for the taking but does not count.
+        ObjectiveItems =
+        [
+            new("Laptop", House: 4, RoomKind.Office, Floor: 0), new("Tablet", House: 4, RoomKind.Office, Floor: 0),
+            new("Phone", House: 4, RoomKind.Office, Floor: 0), new("Documents", House: 4, RoomKind.Office, Floor: 0),
+            new("Headphones", House: 4, RoomKind.Office, Floor: 0), new("Documents", House: 4, RoomKind.Office, Floor: 0),
+            new("Phone", House: 4, Room: null, Floor: 0), new("Tablet", House: 4, Room: null, Floor: 0),
+        ],
+        Loot = ["Antique Clock", "Cash Bundle", "Trophy", "Silver Watch", "Vase"],
 
         Text = new(
             Opening: "Get into the office and steal eight office items",
@@ -28,5 +39,6 @@ public static class Level11Sheet
         Occupants = [new(4, "HouseAI", OccupantArrival.WhilePlayerInside)],
         HidingBins = [4],
         Stealth = new() { PoliceSpawnSlot = 4 },
+        StoreTools = [new(SaveKeys.DoorLockLevel3, 1)],
     };
 }

@@ -103,10 +103,19 @@ internal sealed class HouseBuilder(TownPalette palette, FurnitureKit kit)
                 LootSpots = _spots,
                 Rooms = _plan.Rooms.Select(RoomBox).ToList(),
                 FrontDoorOutside = _site.ToWorld(new Vector2(_g.FrontDoor.Centre, -0.8f), GroundFloor - TownLayout.Kerb),
+                StairHead = _g.Stairs is { } s ? _site.ToWorld(HeadOf(s), FloorHeight(1) - TownLayout.Kerb) : null,
             };
         }
 
         private SceneObject Group(string name) => new(name, _root.Transform);
+
+        /// <summary>Half a metre on from the top end of the flight, where one steps off it.</summary>
+        private static Vector2 HeadOf(PlacedStairs s)
+        {
+            var r = s.Footprint;
+            float half = MathF.Abs(s.Climb.X) * r.Width * 0.5f + MathF.Abs(s.Climb.Y) * r.Depth * 0.5f;
+            return r.Centre + s.Climb * (half + 0.5f);
+        }
 
         private HouseRoom RoomBox(RoomPlan r, int index)
         {
@@ -380,9 +389,16 @@ internal sealed class HouseBuilder(TownPalette palette, FurnitureKit kit)
             foreach (var r in (ReadOnlySpan<Rect>)[side, end]) Railing(r, y1);
         }
 
+        /// <summary>How far the rail's collider reaches out from the hole: a full cell of the walkable graph, which in
+        /// its coarser cells would otherwise lead straight through the thin rail between the landing and the steps.</summary>
+        private const float RailStop = 0.25f;
+
         private void Railing(Rect r, float y)
         {
-            TownParts.Blocker(_inside.Transform, "Railing", At(r.X0, y, r.Z0), At(r.X1, y + 1.0f, r.Z1));
+            var stop = r.Width < r.Depth
+                ? r.X0 < _g.StairHole!.Value.X0 ? r with { X0 = r.X1 - RailStop } : r with { X1 = r.X0 + RailStop }
+                : r.Z0 < _g.StairHole!.Value.Z0 ? r with { Z0 = r.Z1 - RailStop } : r with { Z1 = r.Z0 + RailStop };
+            TownParts.Blocker(_inside.Transform, "Railing", At(stop.X0, y, stop.Z0), At(stop.X1, y + 1.0f, stop.Z1));
             TownParts.Visual(_inside.Transform, "Handrail", _p.Paint, At(r.X0, y + 0.95f, r.Z0), At(r.X1, y + 1.0f, r.Z1), _p.StairWood);
             bool alongX = r.Width > r.Depth;
             float length = alongX ? r.Width : r.Depth;
@@ -429,6 +445,23 @@ internal sealed class HouseBuilder(TownPalette palette, FurnitureKit kit)
 
         // ---------------------------------------------------------------- interior
 
+        private const float BackPanel = 0.06f;
+
+        /// <summary>The height of the lowest loot spot under the piece's top, or its full height when it has none.</summary>
+        private static float LowestShelf(FurnitureMeasure measure)
+        {
+            float lowest = measure.Height;
+            foreach (var spot in measure.LootSpots)
+                if (spot.Y < measure.Height - 0.01f) lowest = MathF.Min(lowest, spot.Y);
+            return lowest;
+        }
+
+        /// <summary>The thin strip of a footprint along its side towards <paramref name="backward"/> (a piece stands square to the walls).</summary>
+        private static Rect BackOf(Rect r, Vector3 backward) =>
+            MathF.Abs(backward.X) > MathF.Abs(backward.Z)
+                ? backward.X < 0f ? r with { X1 = r.X0 + BackPanel } : r with { X0 = r.X1 - BackPanel }
+                : backward.Z < 0f ? r with { Z1 = r.Z0 + BackPanel } : r with { Z0 = r.Z1 - BackPanel };
+
         private void BuildInterior()
         {
             int variant = _site.Index;
@@ -446,7 +479,13 @@ internal sealed class HouseBuilder(TownPalette palette, FurnitureKit kit)
                 }
                 if (!measure.Solid) continue;
                 var r = f.Footprint;
-                TownParts.Blocker(_blockers.Transform, f.Kind.ToString(), At(r.X0, f.Position.Y, r.Z0), At(r.X1, f.Position.Y + measure.Height, r.Z1));
+                // Open shelves hold loot below the top: solid up to the lowest shelf and along the back only, so the
+                // aim reaches what stands on them.
+                float shelf = LowestShelf(measure);
+                TownParts.Blocker(_blockers.Transform, f.Kind.ToString(), At(r.X0, f.Position.Y, r.Z0), At(r.X1, f.Position.Y + shelf, r.Z1));
+                if (shelf >= measure.Height) continue;
+                var back = BackOf(r, Vector3.Transform(-Vector3.UnitZ, turn));
+                TownParts.Blocker(_blockers.Transform, $"{f.Kind} Back", At(back.X0, f.Position.Y, back.Z0), At(back.X1, f.Position.Y + measure.Height, back.Z1));
             }
             // A warm ceiling light in each lived-in room of a fair size (a few per house at most), with its lamp shade.
             var lit = Enumerable.Range(0, _plan.Rooms.Length)

@@ -31,4 +31,6 @@ public sealed class HouseInfo
     public required IReadOnlyList<HouseRoom> Rooms { get; init; }
     /// <summary>On the porch just outside the front door, at floor height.</summary>
     public required Vector3 FrontDoorOutside { get; init; }
+    /// <summary>Upstairs, on the floor a step beyond the top of the stairs; null for a house of one storey.</summary>
+    public Vector3? StairHead { get; init; }
 }

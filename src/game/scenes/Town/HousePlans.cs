@@ -155,7 +155,8 @@ public static class HousePlans
         [
             FrontDoor("Hall"), BackDoor("Hall"),
             Arch("Hall", "Living", 0.3f), Door("Hall", "Office", 0.85f), Door("Hall", "Dining"), Arch("Hall", "Kitchen"), Door("Living", "Kitchen", 0.3f),
-            Door("Landing", "Bedroom", 0.3f), Door("Landing", "Study", 0.85f), Door("Landing", "Master Bedroom"), Door("Landing", "Bathroom"),
+            // The study's door swings into the study: onto the landing it would swing across the head of the stairs.
+            Door("Landing", "Bedroom", 0.3f), Door("Study", "Landing", 0.85f), Door("Landing", "Master Bedroom"), Door("Landing", "Bathroom"),
         ],
         Windows =
         [
