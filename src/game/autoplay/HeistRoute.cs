@@ -24,6 +24,9 @@ public sealed class HeistRoute
 
     public HeistRoute(PilotMoves moves) => _moves = moves;
 
+    /// <summary>The moves the route is played with, for the levels' own plans.</summary>
+    public PilotMoves Moves => _moves;
+
     public IEnumerable<object?> TakeObjectivesAndGetAway()
     {
         yield return _moves.WaitUntil(() => PilotMoves.Player != null, 5f, "the player to appear");
