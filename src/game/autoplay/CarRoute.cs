@@ -14,6 +14,7 @@ namespace QuietHands.Game.Autoplay;
 public sealed class CarRoute
 {
     private const float CruiseSpeed = 11f, CornerSpeed = 5.5f;
+    private const float PassingShift = 2.4f, LookAhead = 10f;
 
     private readonly PilotMoves _moves;
 
@@ -95,6 +96,8 @@ public sealed class CarRoute
                 var position = car.Transform.Position;
                 while (index < points.Count - 1 && (Flat(points[index] - position).Length() < 6f || Passed(points, index, position, start))) index++;
                 var target = points[index];
+                // Something standing in the lane (a parked car at a narrow kerb): pass it on the left, as a driver would.
+                if (Flat(target - position).Length() > 12f && BlockedAhead(car)) target -= car.Transform.Right * PassingShift;
                 var local = car.Transform.InverseTransformDirection(target - position);
                 float angle = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
                 float steer = Math.Clamp(angle / 28f, -1f, 1f);
@@ -126,6 +129,15 @@ public sealed class CarRoute
             }
         }
         finally { Drive(0f, 0f, 0f); }
+    }
+
+    /// <summary>A solid thing other than a car on the move, straight ahead in the car's lane.</summary>
+    private static bool BlockedAhead(CarController car)
+    {
+        var t = car.Transform;
+        var from = t.Position + t.Forward * 2.6f + new Vector3(0f, 0.7f, 0f);
+        if (!Physics.Raycast(from, t.Forward, out var hit, LookAhead)) return false;
+        return hit.Object.GetComponentInParent<CarController>() == null && !hit.Object.CompareTag("Player");
     }
 
     private void Drive(float throttle, float brake, float steer)

@@ -64,7 +64,7 @@ public sealed class HeistRoute
         yield return driving.DriveTo(centre with { Y = box.Min.Y }, () => UI_Managger.Instance?.popupGameComplete?.ActiveSelf ?? false, "the clear point");
     }
 
-    private IEnumerable<object?> TakeObjectives()
+    public IEnumerable<object?> TakeObjectives()
     {
         var items = ObjectiveItems();
         if (items.Count == 0)
@@ -298,12 +298,13 @@ public sealed class HeistRoute
         var path = new NavPath();
         Vector3? best = null;
         float bestLength = float.MaxValue;
-        for (int ring = 0; ring < 3; ring++)
+        // The outer rings, tried only when the inner ones find nothing, reach past a wide table's edge to the floor beside it.
+        for (int ring = 0; ring < 5 && !(ring >= 3 && best != null); ring++)
         for (int i = 0; i < 12; i++)
         {
             float angle = i * MathF.Tau / 12f, radius = 0.6f + ring * 0.25f;
             var probe = item + new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius);
-            if (!mesh.SamplePosition(probe, 1.2f, out var hit) || Vector3.Distance(hit.Position with { Y = item.Y }, item) > 1.2f) continue;
+            if (!mesh.SamplePosition(probe, 1.2f, out var hit) || Vector3.Distance(hit.Position with { Y = item.Y }, item) > radius + 0.2f) continue;
             if (!InSight(pickup.Owner, hit.Position + new Vector3(0f, EyeAboveFeet, 0f), target, reach)) continue;
             if (mesh.CalculatePath(PilotMoves.Feet, hit.Position, path) != NavPathStatus.Complete || path.Length >= bestLength) continue;
             best = hit.Position;

@@ -12,7 +12,7 @@ namespace QuietHands.Game.Loot;
 /// </summary>
 public static class LootPlacement
 {
-    /// <summary>Furniture with a wide, open top: the only places for loot as big as a TV or a painting.</summary>
+    /// <summary>Furniture with a wide, open top: the only places for big loot (a TV, a painting, the furniture job's pieces).</summary>
     private static readonly HashSet<FurnitureKind> BroadTops =
         [FurnitureKind.CoffeeTable, FurnitureKind.DiningTable, FurnitureKind.Sideboard, FurnitureKind.Desk, FurnitureKind.Workbench];
 
@@ -50,7 +50,7 @@ public static class LootPlacement
     /// </summary>
     private static SceneObject? Put(SceneObject template, List<Spot> spots, RoomKind? room, SceneObject root, int turn)
     {
-        bool broad = LootCatalogue.Named(template.Name).Shape is LootShape.Tv or LootShape.Painting;
+        bool broad = LootCatalogue.Named(template.Name).Size == InteractPickup.ItemSize.BigItem;
         int count = spots.Count, step = StrideFor(count);
         for (int i = 0; i < count; i++)
         {

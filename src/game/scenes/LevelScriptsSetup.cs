@@ -28,6 +28,7 @@ public static class LevelScriptsSetup
         new SceneObject("Level2", root).AddComponent<Level2>();
         new SceneObject("Level3", root).AddComponent<Level3>();
         new SceneObject("Level4", root).AddComponent<Level4>();
+        new SceneObject("Level7", root).AddComponent<Level7>();
         new SceneObject("Level20", root).AddComponent<Level20>(l => l.DestinationText = LevelCounterHud.Build("DestinationText"));
 
         var house0 = town.Houses[HouseOf(1)];

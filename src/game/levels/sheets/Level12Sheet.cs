@@ -1,4 +1,5 @@
 using QuietHands.Game.Progress;
+using QuietHands.Game.Scenes.Town;
 using static QuietHands.Game.Locks.DoorRule;
 using static QuietHands.Game.Scenes.Town.TownPlaces;
 
@@ -17,7 +18,12 @@ public static class Level12Sheet
         Clear = AvenueLane(1, 55f, northbound: true),
 
         Doors = [Lever, Lever, Kept],
-        Loot = ["Cash Bundle", "Tv", "Painting", "Vase", "Gold Watch"],
+        ObjectiveItems =
+        [
+            new("Tv", House: 2, RoomKind.Living), new("Stove", House: 2, RoomKind.Kitchen), new("WashingMachine", House: 2, Room: null),
+            new("Chair", House: 2, Room: null), new("Table", House: 2, Room: null),
+        ],
+        Loot = ["Cash Bundle", "Painting", "Vase", "Gold Watch"],
 
         Text = new(
             Opening: "Park at the loading spot and load five pieces of furniture",
