@@ -271,7 +271,7 @@ public sealed class HeistRoute
 
     // ---------------------------------------------------------------- loot
 
-    private IEnumerable<object?> TakeItem(InteractPickup item)
+    public IEnumerable<object?> TakeItem(InteractPickup item)
     {
         if (StandBy(item) is not Vector3 stand)
         {
@@ -327,7 +327,7 @@ public sealed class HeistRoute
         return false;
     }
 
-    private static List<InteractPickup> ObjectiveItems() =>
+    public static List<InteractPickup> ObjectiveItems() =>
         World.Current.FindObjectsOfType<InteractPickup>().Where(i => i.Objective && i.Owner.ActiveInHierarchy).ToList();
 
     // ---------------------------------------------------------------- the clear point
@@ -349,14 +349,14 @@ public sealed class HeistRoute
 
     // ---------------------------------------------------------------- the houses
 
-    private static HouseInfo? HouseOf(Vector3 point)
+    public static HouseInfo? HouseOf(Vector3 point)
     {
         foreach (var house in World.Current.FindObjectsOfType<TownHouse>())
             if (house.House != null && InteriorBounds(house.House).Contains(point)) return house.House;
         return null;
     }
 
-    private static bool IsInside(HouseInfo house) => InteriorBounds(house).Contains(PilotMoves.Feet + new Vector3(0f, 0.5f, 0f));
+    public static bool IsInside(HouseInfo house) => InteriorBounds(house).Contains(PilotMoves.Feet + new Vector3(0f, 0.5f, 0f));
 
     private static Platform.Rendering.Bounds InteriorBounds(HouseInfo house) => house.InteriorVolume.GetComponent<BoxCollider>()!.Bounds;
 

@@ -19,6 +19,7 @@ public static class LevelRoutes
         1 or 2 => route.TakeObjectivesAndGetAway(),
         3 or 4 => route.TakeObjectivesAndDriveAway(),
         7 => new Level7Plan(route).Run(),
+        12 => new Level12Plan(route).Run(),
         20 => new Level20Plan(route).Run(),
         _ => Unsupported(level),
     };

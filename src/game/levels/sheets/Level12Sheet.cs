@@ -18,10 +18,11 @@ public static class Level12Sheet
         Clear = AvenueLane(1, 55f, northbound: true),
 
         Doors = [Lever, Lever, Kept],
+        // All kept to the kitchen and the utility room behind it, the back door's side of the house.
         ObjectiveItems =
         [
-            new("Tv", House: 2, RoomKind.Living), new("Stove", House: 2, RoomKind.Kitchen), new("WashingMachine", House: 2, Room: null),
-            new("Chair", House: 2, Room: null), new("Table", House: 2, Room: null),
+            new("Stove", House: 2, RoomKind.Kitchen), new("WashingMachine", House: 2, RoomKind.Kitchen), new("Chair", House: 2, RoomKind.Kitchen),
+            new("Tv", House: 2, RoomKind.Utility), new("Table", House: 2, RoomKind.Utility),
         ],
         Loot = ["Cash Bundle", "Painting", "Vase", "Gold Watch"],
 
