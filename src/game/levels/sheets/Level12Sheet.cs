@@ -14,7 +14,7 @@ public static class Level12Sheet
 
         Houses = [2],
         Start = FrontOf(2),
-        Car = LoadingBay,
+        Car = Kerbside(2, -28f),
         Clear = AvenueLane(1, 55f, northbound: true),
 
         Doors = [Lever, Lever, Kept],
