@@ -14,7 +14,7 @@ public static class Level12Sheet
 
         Houses = [2],
         Start = FrontOf(2),
-        Car = Kerbside(2, -28f),
+        Car = Kerbside(2, 16f),
         Clear = AvenueLane(1, 55f, northbound: true),
 
         Doors = [Lever, Lever, Kept],
