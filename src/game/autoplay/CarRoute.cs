@@ -14,7 +14,7 @@ namespace QuietHands.Game.Autoplay;
 public sealed class CarRoute
 {
     private const float CruiseSpeed = 11f, CornerSpeed = 5.5f;
-    private const float PassingShift = 2.4f, LookAhead = 10f;
+    private const float PassingShift = 2.6f, LookAhead = 10f, PassingSeconds = 3f;
 
     private readonly PilotMoves _moves;
 
@@ -72,7 +72,7 @@ public sealed class CarRoute
         _moves.Status = $"driving to {what}";
         float end = GameTime.Time + maxSeconds;
         int index = 0;
-        float stuckFor = 0f, reverseFor = 0f;
+        float stuckFor = 0f, reverseFor = 0f, passFor = 0f;
         try
         {
             while (!arrived())
@@ -96,8 +96,14 @@ public sealed class CarRoute
                 var position = car.Transform.Position;
                 while (index < points.Count - 1 && (Flat(points[index] - position).Length() < 6f || Passed(points, index, position, start))) index++;
                 var target = points[index];
-                // Something standing in the lane (a parked car at a narrow kerb): pass it on the left, as a driver would.
-                if (Flat(target - position).Length() > 12f && BlockedAhead(car)) target -= car.Transform.Right * PassingShift;
+                // Something standing in the lane (a parked car at a narrow kerb): pull out and pass it on the left, as a
+                // driver would, for long enough to get by it.
+                if (Flat(target - position).Length() > 12f && BlockedAhead(car)) passFor = PassingSeconds;
+                if (passFor > 0f)
+                {
+                    passFor -= GameTime.DeltaTime;
+                    target = PassingPoint(index == 0 ? start : points[index - 1], target, position);
+                }
                 var local = car.Transform.InverseTransformDirection(target - position);
                 float angle = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
                 float steer = Math.Clamp(angle / 28f, -1f, 1f);
@@ -129,6 +135,16 @@ public sealed class CarRoute
             }
         }
         finally { Drive(0f, 0f, 0f); }
+    }
+
+    /// <summary>A point a few metres on along the lane from <paramref name="from"/> to <paramref name="to"/>, pulled out to its left.</summary>
+    private static Vector3 PassingPoint(Vector3 from, Vector3 to, Vector3 position)
+    {
+        var leg = Flat(to - from);
+        if (leg.LengthSquared() < 1e-3f) return to;
+        var along = Vector3.Normalize(leg);
+        var onLane = from + along * (Vector3.Dot(Flat(position - from), along) + 8f);
+        return onLane - new Vector3(along.Z, 0f, -along.X) * PassingShift;
     }
 
     /// <summary>A solid thing other than a car on the move, straight ahead in the car's lane.</summary>
