@@ -88,8 +88,10 @@ public sealed class Level12Plan
     {
         var box = house.InteriorVolume.GetComponent<BoxCollider>()!.Bounds;
         var front = house.FrontDoorOutside;
+        float behind = front.Z > (box.Min.Z + box.Max.Z) * 0.5f ? box.Min.Z - SideClearance : box.Max.Z + SideClearance;
+        // The east side of the furniture job's house is open lawn.
         var street = new Vector3(box.Max.X + SideClearance, front.Y, front.Z);
-        var back = new Vector3(box.Max.X + SideClearance, front.Y, box.Min.Z - SideClearance);
+        var back = new Vector3(box.Max.X + SideClearance, front.Y, behind);
         yield return Moves.WalkTo(toBack ? street : back, what: "the side of the house");
         yield return Moves.WalkTo(toBack ? back : street, what: toBack ? "the back of the house" : "the street");
     }
