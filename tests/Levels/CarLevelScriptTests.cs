@@ -75,6 +75,8 @@ public class CarLevelScriptTests
         // Standing still, the counter goes from the screen.
         Assert.False(run.DestinationText.Owner.ActiveSelf);
 
+        // With the opening line gone from the bar, the checkpoint's own line can show.
+        Assert.True(level.Host.RunUntil(() => !MessageBars.IsShowing(MessageBars.Main), maxSeconds: 20f));
         Hop(level, level.Player.Transform.Position + new Vector3(0f, 0f, 0.25f));
         Assert.True(run.distanceCovered, $"{run.distanceTraveled - counted} m counted");
         Assert.False(run.calculate);
@@ -83,6 +85,7 @@ public class CarLevelScriptTests
         level.Host.Advance(Level20.CheckpointDelaySeconds + 0.1f);
         Assert.True(level.ClearPoint.ActiveSelf);
         Assert.True(LevelObjectiveManager.instance!.Tick(1)!.ActiveSelf);
+        Assert.Equal(Level20.GoToCheckpoint, MessageBars.Main!.Transform.FirstChild!.Owner.GetComponent<UiText>()!.Text);
     }
 
     private static void Hop(Level level, Vector3 to)

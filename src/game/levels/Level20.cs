@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using QuietHands.Game.Menus;
 using QuietHands.Game.Progress;
 using QuietHands.Platform;
 using QuietHands.Platform.UI;
@@ -16,6 +17,7 @@ public sealed class Level20 : LevelScript
     public const int DistanceTarget = 501;
     public const string DistanceLog = "500 Meters Completed";
     public const float CheckpointDelaySeconds = 1f;
+    public const string GoToCheckpoint = "Go  To  Checkpoint";
 
     /// <summary>Movement smaller than this in a frame is the parked car settling, not travelling.</summary>
     private const float StillMetres = 0.01f;
@@ -99,6 +101,13 @@ public sealed class Level20 : LevelScript
         if (_stillFor >= StillSeconds) text?.Owner.SetActive(false);
     }
 
-    /// <summary>The way to the checkpoint opens (the sheet's checkpoint line tells the player so).</summary>
-    public void OpenCheckpoint() => CompleteMainObjective();
+    /// <summary>The final destination opens: the level's checkpoint itself, with its own line on the message bar.</summary>
+    public void OpenCheckpoint()
+    {
+        var flow = GameStatManager._gameStateManagerInstance;
+        if (flow != null) LevelData.At(flow.AllLevelClearPoints, LevelData.Index)?.SetActive(true);
+        LevelObjectiveManager.instance?.SetTick(1, true);
+        AudioManager.instance?.MainObjectiveComplete?.SetActive(true);
+        MessageBars.ShowOnMain(GoToCheckpoint);
+    }
 }

@@ -16,8 +16,7 @@ public static class Level20Sheet
         Text = new(
             Opening: "Drive 500 metres, then reach the checkpoint",
             Briefing: "The final run. Put 500 metres behind you, then make it to the checkpoint with the police shaken off.",
-            Objectives: ["Get into the car", "Drive 500 metres", "Reach the checkpoint"],
-            Checkpoint: "Go  To  Checkpoint"),
+            Objectives: ["Get into the car", "Drive 500 metres", "Reach the checkpoint"]),
 
         CashDrawOnComplete = true,
         GetawayReminded = true,
