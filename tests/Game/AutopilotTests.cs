@@ -99,6 +99,29 @@ public class AutopilotTests
         Assert.True(host.Store.GetInt(SaveKeys.Cash) >= (int)script.Target, $"cash {host.Store.GetInt(SaveKeys.Cash)}");
     }
 
+    [Theory]
+    // Level 7: the kitchen gear, then the police called at the car are shaken off at a cool-down point.
+    [InlineData(7)]
+    // Level 12: the car parked in the loading bay, five pieces loaded one at a time, then away by car.
+    [InlineData(12)]
+    // Level 20: 500 metres round the ring road, then to the checkpoint; the last level unlocks nothing more.
+    [InlineData(20)]
+    public void TheAutopilotWinsTheCarLevelsByRoad(int level)
+    {
+        using var host = new HeadlessHost();
+        host.Store.SetInt(SaveKeys.UnlcokedLevels, level);
+        GameSession.Start(host.Engine, level: level);
+        var pilot = LevelRoutes.PilotFor(level);
+        host.Engine.InputDriver = pilot;
+
+        Assert.True(host.RunUntil(() => pilot.Settled, maxSeconds: 400f), $"still running: {pilot.Status}");
+        Assert.Equal(AutopilotOutcome.Completed, pilot.Outcome);
+        Assert.True(QuietHands.Game.Stealth.AIContoller.manager!.IsDriving);
+        Assert.Equal(0, QuietHands.Game.Stealth.AIContoller.manager.HipeLevel);
+        Assert.Equal(Math.Min(level + 1, Level.Last.Number), host.Store.GetInt(SaveKeys.UnlcokedLevels));
+        Assert.True(host.Store.GetInt(SaveKeys.Cash) > 0);
+    }
+
     [Fact]
     public void TheAutopilotGetsIntoTheLevelThreeCarAndDrivesByRoadToTheClearPoint()
     {

@@ -155,15 +155,18 @@ public sealed class PlayerPrefsManagerTests : IDisposable
         Assert.Equal(new[] { new SettingEntry("UnlcokedLevels", SettingKind.Int, "1") }, _settings.Store.Entries());
     }
 
-    [Fact]
-    public void AfterTheMenuHasStoredCashNothingIsWritten()
+    [Theory]
+    [InlineData(true)]
+    // Levels won straight from the command line unlock before the menu has ever stored cash: still progress.
+    [InlineData(false)]
+    public void SavedUnlocksAreNeverLowered(bool cashStored)
     {
-        _settings.Store.SetInt("Cash", 0);
+        if (cashStored) _settings.Store.SetInt("Cash", 0);
         _settings.Store.SetInt("UnlcokedLevels", 7);
 
         new SceneObject("PlayerPrefsManager").AddComponent<PlayerPrefsManager>();
 
         Assert.Equal(7, _settings.Store.GetInt("UnlcokedLevels"));
-        Assert.Equal(2, _settings.Store.Entries().Count);
+        Assert.Equal(cashStored ? 2 : 1, _settings.Store.Entries().Count);
     }
 }

@@ -24,6 +24,7 @@ public sealed class HeistRoute
 
     public HeistRoute(PilotMoves moves) => _moves = moves;
 
+    /// <summary>The moves the route is played with, for the levels' own plans.</summary>
     public PilotMoves Moves => _moves;
 
     public IEnumerable<object?> TakeObjectivesAndGetAway()
@@ -63,7 +64,7 @@ public sealed class HeistRoute
         yield return driving.DriveTo(centre with { Y = box.Min.Y }, () => UI_Managger.Instance?.popupGameComplete?.ActiveSelf ?? false, "the clear point");
     }
 
-    private IEnumerable<object?> TakeObjectives()
+    public IEnumerable<object?> TakeObjectives()
     {
         var items = ObjectiveItems();
         if (items.Count == 0)
@@ -297,7 +298,8 @@ public sealed class HeistRoute
         var path = new NavPath();
         Vector3? best = null;
         float bestLength = float.MaxValue;
-        for (int ring = 0; ring < 5; ring++)
+        // The outer rings, tried only when the inner ones find nothing, reach past a wide table's edge to the floor beside it.
+        for (int ring = 0; ring < 5 && !(ring >= 3 && best != null); ring++)
         for (int i = 0; i < 12; i++)
         {
             float angle = i * MathF.Tau / 12f, radius = 0.6f + ring * 0.25f;
@@ -358,7 +360,7 @@ public sealed class HeistRoute
         return null;
     }
 
-    private static bool IsInside(HouseInfo house) => InteriorBounds(house).Contains(PilotMoves.Feet + new Vector3(0f, 0.5f, 0f));
+    public static bool IsInside(HouseInfo house) => InteriorBounds(house).Contains(PilotMoves.Feet + new Vector3(0f, 0.5f, 0f));
 
     private static Platform.Rendering.Bounds InteriorBounds(HouseInfo house) => house.InteriorVolume.GetComponent<BoxCollider>()!.Bounds;
 

@@ -28,6 +28,9 @@ public static class LevelRoutes
         17 => new Level17Plan(route).Play(),
         18 => new Level18Plan(route).Play(),
         9 or 10 => new LootValuePlan(route.Moves, route).StealLootWorthAndGetAway(),
+        7 => new Level7Plan(route).Run(),
+        12 => new Level12Plan(route).Run(),
+        20 => new Level20Plan(route).Run(),
         _ => Unsupported(level),
     };
 

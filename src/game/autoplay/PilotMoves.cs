@@ -195,7 +195,7 @@ public sealed class PilotMoves
                     // The walkable graph takes doorways as open; a leaf swung open into the way is walked round.
                     var to = Flat((LeafInTheWay(doors, Feet, next) ?? next) - Feet);
                     TurnTowards(MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg, 0f);
-                    if (DoorAhead() is { } door)
+                    if (DoorAhead(Feet, next) is { } door)
                     {
                         // Let the leaf swing clear before walking on, or it sweeps into the walker.
                         Hands.SetAxis("Vertical", 0f);
@@ -310,10 +310,28 @@ public sealed class PilotMoves
     }
 
     /// <summary>A shut door that opens for the asking, in the aim.</summary>
-    private static Zarn_NormalDoor? DoorAhead()
+    /// <summary>
+    /// A shut door the aim rests on that stands on the way from <paramref name="from"/> to <paramref name="to"/>: a
+    /// side door glimpsed while turning along a hall is left shut, or its leaf would swing into the hall.
+    /// </summary>
+    private static Zarn_NormalDoor? DoorAhead(Vector3 from, Vector3 to)
     {
         var door = Aim?.raycasted_obj?.GetComponentInParent<Zarn_NormalDoor>();
-        return door != null && door.TypeOfSafe == SafeMode.Open && !door.isOpen && !door.performing ? door : null;
+        if (door == null || door.TypeOfSafe != SafeMode.Open || door.isOpen || door.performing) return null;
+        var leaf = door.GetComponent<BoxCollider>();
+        if (leaf == null) return door;
+        var b = leaf.Bounds;
+        return DistanceToSegment(Flat((b.Min + b.Max) * 0.5f), Flat(from), Flat(to)) <= DoorOnTheWay ? door : null;
+    }
+
+    /// <summary>How far a shut door's middle may stand off the way and still be the way through.</summary>
+    private const float DoorOnTheWay = 0.9f;
+
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return (p - (a + ab * t)).Length();
     }
 
     internal static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

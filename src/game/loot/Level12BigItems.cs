@@ -44,6 +44,8 @@ public static class Level12BigItems
         {
             SavedSettings.SetInt(SaveKeys.BigItemStatus, 0);
             level.ItemReadyToLoad = false;
+            // Nothing big is carried any more: LOAD would put the next thing shown in the bag into the car.
+            level.LoadButton?.SetActive(false);
             bool allIn = level.TotalBigItems >= Count;
             if (!MessageBars.IsShowing(MessageBars.Main))
                 MessageBars.ShowOnMain(allIn ? GameStatManager.CheckpointMessageByCar : Loaded);

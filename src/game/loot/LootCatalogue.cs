@@ -44,6 +44,19 @@ public static class LootCatalogue
         new(/* 22 */ "Painting Bridge", ItemType.painting,    LootShape.Painting,     B, 400, 30, Rgb(0x40C4FF)),
         new(/* 23 */ "Cash Stack",     ItemType.Money,        LootShape.CashBundle,   S, 100,  3, Rgb(0x00C853)),
         new(/* 24 */ "Painting City",  ItemType.painting,     LootShape.Painting,     B, 400, 30, Rgb(0xE040FB)),
+        // The furniture job's pieces (with the Tv): each alone fills most of the smallest bag.
+        new(/* 25 */ "Stove",          ItemType.cooker,       LootShape.Stove,        B, 520, 80, Rgb(0xE8ECEF)),
+        new(/* 26 */ "WashingMachine", ItemType.washingMachine, LootShape.WashingMachine, B, 460, 90, Rgb(0x7FD4FF)),
+        new(/* 27 */ "Chair",          ItemType.Chair,        LootShape.Chair,        B, 220, 40, Rgb(0xD84315)),
+        new(/* 28 */ "Table",          ItemType.Furniture,    LootShape.Table,        B, 300, 70, Rgb(0x8D6E63)),
+        // The chef's kitchen: seven of these fit the smallest bag together.
+        new(/* 29 */ "Copper Pot",     ItemType.pot,          LootShape.CopperPot,    S, 140, 12, Rgb(0xE07B39)),
+        new(/* 30 */ "Kettle",         ItemType.pot,          LootShape.Kettle,       S,  90, 10, Rgb(0xE53935)),
+        new(/* 31 */ "Toaster",        ItemType.cooker,       LootShape.Toaster,      S, 110, 11, Rgb(0x26C6DA)),
+        new(/* 32 */ "Blender",        ItemType.cooker,       LootShape.Blender,      S, 160, 12, Rgb(0x7CB342)),
+        new(/* 33 */ "Coffee Machine", ItemType.cooker,       LootShape.CoffeeMachine, S, 290, 14, Rgb(0x5D4037)),
+        new(/* 34 */ "Knife Block",    ItemType.plate,        LootShape.KnifeBlock,   S, 180,  9, Rgb(0xFFB74D)),
+        new(/* 35 */ "Stand Mixer",    ItemType.cooker,       LootShape.StandMixer,   S, 260, 14, Rgb(0xEC407A)),
     ];
 
     /// <summary>The entry named <paramref name="name"/>; throws for a name the list does not have (a typo in level data).</summary>

@@ -114,6 +114,31 @@ public static class LootIcons
         [LootShape.Documents] = (p, a) => p.Box(0.2f, 0.1f, 0.86f, 0.86f, 0.03f, Paper).Line(0.3f, 0.24f, 0.74f, 0.24f, 0.03f, Steel)
             .Box(0.12f, 0.2f, 0.8f, 0.94f, 0.03f, a).Box(0.12f, 0.52f, 0.8f, 0.58f, 0f, UiColor.Rgb(0xD81B1B))
             .Box(0.3f, 0.68f, 0.62f, 0.82f, 0.02f, Paper),
+        [LootShape.Stove] = (p, a) => p.Box(0.14f, 0.12f, 0.86f, 0.92f, 0.04f, a).Box(0.22f, 0.42f, 0.78f, 0.84f, 0.03f, Dark)
+            .Box(0.28f, 0.5f, 0.72f, 0.76f, 0.02f, UiColor.Rgb(0xF08A24)).Disc(0.34f, 0.24f, 0.07f, Dark).Disc(0.66f, 0.24f, 0.07f, Dark)
+            .Line(0.26f, 0.38f, 0.74f, 0.38f, 0.03f, Steel),
+        [LootShape.WashingMachine] = (p, a) => p.Box(0.14f, 0.08f, 0.86f, 0.92f, 0.05f, UiColor.White).Box(0.14f, 0.08f, 0.86f, 0.26f, 0.03f, Steel)
+            .Disc(0.5f, 0.58f, 0.26f, Steel).Disc(0.5f, 0.58f, 0.2f, a).Disc(0.72f, 0.17f, 0.05f, Dark),
+        [LootShape.Chair] = (p, a) => p.Box(0.26f, 0.1f, 0.74f, 0.5f, 0.04f, a).Box(0.22f, 0.5f, 0.78f, 0.6f, 0.02f, Dim(a, 0.75f))
+            .Line(0.28f, 0.6f, 0.24f, 0.92f, 0.06f, Wood).Line(0.72f, 0.6f, 0.76f, 0.92f, 0.06f, Wood),
+        [LootShape.Table] = (p, a) => p.Box(0.06f, 0.3f, 0.94f, 0.42f, 0.03f, a).Line(0.16f, 0.42f, 0.14f, 0.88f, 0.07f, Dim(a, 0.7f))
+            .Line(0.84f, 0.42f, 0.86f, 0.88f, 0.07f, Dim(a, 0.7f)).Box(0.2f, 0.44f, 0.8f, 0.5f, 0.01f, Dim(a, 0.55f)),
+        [LootShape.CopperPot] = (p, a) => p.Box(0.22f, 0.34f, 0.78f, 0.86f, 0.08f, a).Box(0.18f, 0.3f, 0.82f, 0.38f, 0.02f, Light(a, 0.35f))
+            .Line(0.04f, 0.42f, 0.2f, 0.42f, 0.06f, Dark).Line(0.8f, 0.42f, 0.96f, 0.42f, 0.06f, Dark),
+        [LootShape.Kettle] = (p, a) => p.Handle(0.5f, 0.3f, 0.18f, 0.06f, Dark).Box(0.24f, 0.34f, 0.76f, 0.86f, 0.1f, a)
+            .Line(0.76f, 0.6f, 0.92f, 0.42f, 0.07f, Dim(a, 0.8f)).Box(0.2f, 0.84f, 0.8f, 0.92f, 0.02f, Dark),
+        [LootShape.Toaster] = (p, a) => p.Box(0.12f, 0.3f, 0.88f, 0.84f, 0.1f, a).Box(0.3f, 0.24f, 0.44f, 0.34f, 0.01f, Dark)
+            .Box(0.56f, 0.24f, 0.7f, 0.34f, 0.01f, Dark).Box(0.78f, 0.5f, 0.86f, 0.56f, 0.01f, Steel).Box(0.1f, 0.82f, 0.9f, 0.9f, 0.02f, Dark),
+        [LootShape.Blender] = (p, a) => p.Box(0.32f, 0.08f, 0.68f, 0.16f, 0.02f, Dark).Box(0.3f, 0.16f, 0.7f, 0.62f, 0.05f, Glass)
+            .Box(0.24f, 0.62f, 0.76f, 0.92f, 0.05f, a).Disc(0.5f, 0.77f, 0.06f, Steel),
+        [LootShape.CoffeeMachine] = (p, a) => p.Box(0.16f, 0.08f, 0.84f, 0.9f, 0.05f, a).Box(0.28f, 0.4f, 0.84f, 0.84f, 0.02f, Dark)
+            .Box(0.46f, 0.62f, 0.66f, 0.82f, 0.03f, UiColor.White).Box(0.5f, 0.4f, 0.6f, 0.48f, 0.01f, Steel)
+            .Disc(0.68f, 0.22f, 0.04f, UiColor.Rgb(0x4CE07A)),
+        [LootShape.KnifeBlock] = (p, a) => p.Poly(a, V(0.3f, 0.36f), V(0.62f, 0.3f), V(0.8f, 0.9f), V(0.36f, 0.9f))
+            .Line(0.34f, 0.34f, 0.3f, 0.12f, 0.05f, Dark).Line(0.44f, 0.32f, 0.42f, 0.1f, 0.05f, Dark)
+            .Line(0.54f, 0.31f, 0.54f, 0.1f, 0.05f, Dark).Box(0.2f, 0.88f, 0.86f, 0.94f, 0.02f, Dim(a, 0.6f)),
+        [LootShape.StandMixer] = (p, a) => p.Box(0.12f, 0.84f, 0.88f, 0.92f, 0.03f, a).Box(0.16f, 0.3f, 0.36f, 0.86f, 0.04f, a)
+            .Box(0.16f, 0.16f, 0.86f, 0.36f, 0.08f, a).Box(0.44f, 0.5f, 0.8f, 0.84f, 0.06f, Steel).Line(0.62f, 0.36f, 0.62f, 0.5f, 0.03f, Steel),
     };
 
     private static readonly Action<SpritePainter>[] ToolPainters =

@@ -258,6 +258,96 @@ public sealed class LootModels
             p.Box(cover, new(0f, 0.0005f, 0f), new(0.244f, 0.008f, 0.03f), new Color(0.85f, 0.1f, 0.1f));
             p.Box(cover, new(0f, 0.0005f, -0.08f), new(0.1f, 0.008f, 0.05f), Paper);
         },
+        // The furniture job's pieces, at the scale of a showroom model so they stand on a sideboard or a table.
+        [LootShape.Stove] = p =>
+        {
+            p.Box(new(0f, 0.25f, 0f), new(0.5f, 0.5f, 0.46f), p.Accent);
+            p.Box(new(0f, 0.2f, 0.12f), new(0.4f, 0.26f, 0.24f), Dark);
+            p.Box(new(0f, 0.2f, 0.13f), new(0.3f, 0.16f, 0.24f), new Color(0.9f, 0.45f, 0.1f));
+            p.Box(new(0f, 0.36f, 0.12f), new(0.34f, 0.02f, 0.25f), Silver);
+            foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-0.12f, -0.1f), (0.12f, -0.1f), (-0.12f, 0.1f), (0.12f, 0.1f)])
+                p.CylinderY(new(x, 0.505f, z), 0.075f, 0.014f, Dark);
+            p.Box(new(0f, 0.46f, 0.12f), new(0.46f, 0.05f, 0.25f), p.Dim(0.8f));
+        },
+        [LootShape.WashingMachine] = p =>
+        {
+            p.Box(new(0f, 0.28f, 0f), new(0.5f, 0.56f, 0.48f), Color.White);
+            p.CylinderZ(new(0f, 0.24f, 0.13f), 0.16f, 0.24f, Silver);
+            p.CylinderZ(new(0f, 0.24f, 0.14f), 0.12f, 0.24f, p.Accent);
+            p.Box(new(0f, 0.5f, 0.12f), new(0.46f, 0.07f, 0.25f), p.Dim(0.7f));
+            p.CylinderZ(new(0.15f, 0.5f, 0.14f), 0.025f, 0.24f, Dark);
+        },
+        [LootShape.Chair] = p =>
+        {
+            foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-0.17f, -0.17f), (0.17f, -0.17f), (-0.17f, 0.17f), (0.17f, 0.17f)])
+                p.Box(new(x, 0.17f, z), new(0.04f, 0.34f, 0.04f), p.Dim(0.6f));
+            p.Box(new(0f, 0.36f, 0f), new(0.42f, 0.05f, 0.42f), p.Accent);
+            p.Box(new(0f, 0.58f, -0.19f), new(0.42f, 0.4f, 0.05f), p.Accent);
+            p.Box(new(0f, 0.65f, -0.17f), new(0.34f, 0.12f, 0.05f), p.Light(0.35f));
+        },
+        [LootShape.Table] = p =>
+        {
+            foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-0.28f, -0.17f), (0.28f, -0.17f), (-0.28f, 0.17f), (0.28f, 0.17f)])
+                p.Box(new(x, 0.16f, z), new(0.05f, 0.32f, 0.05f), p.Dim(0.7f));
+            p.Box(new(0f, 0.34f, 0f), new(0.7f, 0.045f, 0.45f), p.Accent);
+            p.Box(new(0f, 0.3f, 0f), new(0.6f, 0.04f, 0.36f), p.Dim(0.55f));
+        },
+        // The chef's kitchen gear.
+        [LootShape.CopperPot] = p =>
+        {
+            p.CylinderY(new(0f, 0.07f, 0f), 0.11f, 0.14f, p.Accent);
+            p.CylinderY(new(0f, 0.14f, 0f), 0.115f, 0.012f, p.Light(0.3f));
+            p.Box(new(0.16f, 0.12f, 0f), new(0.12f, 0.02f, 0.03f), Dark);
+            p.Box(new(-0.16f, 0.12f, 0f), new(0.12f, 0.02f, 0.03f), Dark);
+        },
+        [LootShape.Kettle] = p =>
+        {
+            p.CylinderY(new(0f, 0.01f, 0f), 0.1f, 0.02f, Dark);
+            p.CylinderY(new(0f, 0.11f, 0f), 0.085f, 0.18f, p.Accent);
+            p.Arch(new(0f, 0.2f, 0f), 0.06f, 0.07f, new(0.02f, 0.025f), Dark);
+            var spout = p.Turned(new(0f, 0.1f, 0.085f), pitch: -40f);
+            p.Box(spout, new(0f, 0f, 0.03f), new(0.03f, 0.03f, 0.07f), p.Dim(0.8f));
+        },
+        [LootShape.Toaster] = p =>
+        {
+            p.Box(new(0f, 0.09f, 0f), new(0.26f, 0.18f, 0.15f), p.Accent);
+            p.Box(new(-0.05f, 0.17f, 0f), new(0.035f, 0.03f, 0.11f), Dark);
+            p.Box(new(0.05f, 0.17f, 0f), new(0.035f, 0.03f, 0.11f), Dark);
+            p.Box(new(0.135f, 0.12f, 0f), new(0.02f, 0.02f, 0.04f), Silver);
+            p.Box(new(0f, 0.02f, 0f), new(0.28f, 0.04f, 0.17f), Dark);
+        },
+        [LootShape.Blender] = p =>
+        {
+            p.Box(new(0f, 0.05f, 0f), new(0.15f, 0.1f, 0.15f), p.Accent);
+            p.CylinderZ(new(0f, 0.05f, 0.04f), 0.02f, 0.08f, Silver);
+            p.CylinderY(new(0f, 0.19f, 0f), 0.06f, 0.18f, Glass);
+            p.CylinderY(new(0f, 0.29f, 0f), 0.065f, 0.025f, Dark);
+        },
+        [LootShape.CoffeeMachine] = p =>
+        {
+            p.Box(new(0f, 0.015f, 0.02f), new(0.22f, 0.03f, 0.24f), Dark);
+            p.Box(new(0f, 0.16f, -0.06f), new(0.22f, 0.3f, 0.12f), p.Accent);
+            p.Box(new(0f, 0.27f, 0.03f), new(0.22f, 0.08f, 0.1f), p.Accent);
+            p.CylinderY(new(0f, 0.22f, 0.05f), 0.018f, 0.03f, Silver);
+            p.CylinderY(new(0f, 0.065f, 0.05f), 0.035f, 0.07f, Color.White);
+            p.Box(new(0.06f, 0.28f, 0.08f), new(0.05f, 0.03f, 0.02f), new Color(0.3f, 0.9f, 0.4f));
+        },
+        [LootShape.KnifeBlock] = p =>
+        {
+            var block = p.Turned(new(0f, 0f, 0f), pitch: 15f);
+            p.Box(block, new(0f, 0.09f, 0f), new(0.12f, 0.18f, 0.1f), p.Accent);
+            for (int i = 0; i < 4; i++)
+                p.Box(block, new(-0.039f + i * 0.026f, 0.21f, 0f), new(0.016f, 0.06f, 0.03f), Dark);
+            p.Box(new(0f, 0.005f, 0.02f), new(0.14f, 0.01f, 0.14f), p.Dim(0.6f));
+        },
+        [LootShape.StandMixer] = p =>
+        {
+            p.Box(new(0f, 0.015f, 0.02f), new(0.16f, 0.03f, 0.3f), p.Accent);
+            p.Box(new(0f, 0.13f, -0.1f), new(0.1f, 0.22f, 0.09f), p.Accent);
+            p.Box(new(0f, 0.25f, 0.0f), new(0.12f, 0.09f, 0.28f), p.Accent);
+            p.CylinderY(new(0f, 0.085f, 0.06f), 0.08f, 0.11f, Silver);
+            p.CylinderY(new(0f, 0.19f, 0.06f), 0.01f, 0.05f, Silver);
+        },
     };
 
     /// <summary>Coloured parts of one model, placed directly or in a turned frame (a tilted lid, a leaning picture).</summary>

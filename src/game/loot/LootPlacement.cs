@@ -12,7 +12,7 @@ namespace QuietHands.Game.Loot;
 /// </summary>
 public static class LootPlacement
 {
-    /// <summary>Furniture with a wide, open top: the only places for loot as big as a TV or a painting.</summary>
+    /// <summary>Furniture with a wide, open top: the only places for loot as wide as a TV or a painting.</summary>
     private static readonly HashSet<FurnitureKind> BroadTops =
         [FurnitureKind.CoffeeTable, FurnitureKind.DiningTable, FurnitureKind.Sideboard, FurnitureKind.Desk, FurnitureKind.Workbench];
 
@@ -54,7 +54,7 @@ public static class LootPlacement
     /// </summary>
     private static SceneObject? Put(SceneObject template, List<Spot> spots, RoomKind? room, int? floor, SceneObject root, int turn, string? roomName = null)
     {
-        bool broad = LootCatalogue.Named(template.Name).Shape is LootShape.Tv or LootShape.Painting;
+        bool broad = NeedsBroadTop(template);
         int count = spots.Count, step = StrideFor(count);
         for (int i = 0; i < count; i++)
         {
@@ -69,6 +69,17 @@ public static class LootPlacement
         Log.Warning($"no loot spot left for {template.Name} on {root.Name}");
         return null;
     }
+
+    /// <summary>Loot wider than a shelf is deep (a TV, a painting, a stove) only stands on a broad top.</summary>
+    private static bool NeedsBroadTop(SceneObject template)
+    {
+        var box = template.GetComponent<BoxCollider>();
+        if (box == null) return false;
+        var scale = template.Transform.LocalScale;
+        return MathF.Max(box.Size.X * scale.X, box.Size.Z * scale.Z) > BroadFootprint;
+    }
+
+    private const float BroadFootprint = 0.45f;
 
     /// <summary>A step through <paramref name="count"/> spots that visits them all, about 0.38 of the way round each time.</summary>
     private static int StrideFor(int count)

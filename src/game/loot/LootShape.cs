@@ -5,4 +5,6 @@ public enum LootShape
 {
     CashBundle, Watch, Phone, Tablet, JewelleryBox, Perfume, Headphones, Camera, Binoculars, Handbag, Trophy,
     Laptop, GoldBar, Briefcase, Vase, MantelClock, Painting, Tv, Documents,
+    Stove, WashingMachine, Chair, Table,
+    CopperPot, Kettle, Toaster, Blender, CoffeeMachine, KnifeBlock, StandMixer,
 }

@@ -80,6 +80,7 @@ public sealed class GameControl : Component
             }
         }
         Log.Info(GetInLog);
+        LevelScriptHooks.GetInPressed?.Invoke();
     }
 
     /// <summary>The get-out button; the hand-over leaves the seat on its next step.</summary>

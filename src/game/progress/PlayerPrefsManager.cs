@@ -13,8 +13,9 @@ public sealed class PlayerPrefsManager : Component
     protected override void OnCreated()
     {
         PrefsInstance = this;
-        // No "Cash" yet means the menu has never run: this is a fresh install (or a cleared store).
-        if (!SavedSettings.HasKey(SaveKeys.Cash)) SavedSettings.SetInt(SaveKeys.UnlcokedLevels, 1);
+        // No "Cash" yet means the menu has never run: this is a fresh install (or a cleared store). Unlocks saved
+        // without it (a level started straight from the command line and won) are progress, and stay.
+        if (!SavedSettings.HasKey(SaveKeys.Cash) && !SavedSettings.HasKey(SaveKeys.UnlcokedLevels)) SavedSettings.SetInt(SaveKeys.UnlcokedLevels, 1);
     }
 
     protected override void OnDestroyed()

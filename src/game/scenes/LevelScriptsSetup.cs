@@ -38,6 +38,9 @@ public static class LevelScriptsSetup
         new SceneObject("Level18", root).AddComponent<Level18>();
         BuildTallied(root);
         new SceneObject("Level11", root).AddComponent<Level11>();
+        new SceneObject("Level7", root).AddComponent<Level7>();
+        new SceneObject("Level12", root).AddComponent<Level12>(l => FurnitureJob(l, town, root));
+        new SceneObject("Level20", root).AddComponent<Level20>(l => l.DestinationText = LevelCounterHud.Build("DestinationText"));
 
         var house0 = town.Houses[HouseOf(1)];
         Volume(root, "Level1_TutorialCube", Inward(house0, 2.2f), new Vector3(3f, 2.4f, 3f)).AddComponent<Level1_TutorialCube>();
@@ -86,6 +89,36 @@ public static class LevelScriptsSetup
         new SceneObject("Level9", root).AddComponent<Level9>(l => (l.Hud, l.TotalCashText) = level9);
         var level10 = LevelTallyHudBuilder.Cash(hud, "Level 10 Loot", LevelDefinitions.Of(Level.FromNumber(10)).CashTarget);
         new SceneObject("Level10", root).AddComponent<Level10>(l => (l.Hud, l.TotalCashPicked) = level10);
+    }
+
+    /// <summary>Level 12's bay volumes, the markers of the carried piece and the witness who waits for a car left off the bay.</summary>
+    private static void FurnitureJob(Level12 level, Town.Town town, Transform root)
+    {
+        level.SafePointVolume = town.Landmarks.SafePoint;
+        level.LoadingSpotVolume = town.Landmarks.LoadingSpot;
+        level.Tv = Carrying("Tv", "the TV");
+        level.cooker = Carrying("Stove", "the stove");
+        level.machine = Carrying("WashingMachine", "the washing machine");
+        level.chair = Carrying("Chair", "the chair");
+        level.table = Carrying("Table", "the table");
+        var front = TownPlaces.FrontOf(HouseOf(12));
+        var step = Point(root, "PedestrianPoint", front.Position + front.Right * 8f, front.Yaw + 90f);
+        var on = Point(root, "PedestrianPoint2", front.Position - front.Right * 8f, front.Yaw - 90f);
+        var witness = ResidentBuilder.Pedestrian("Level12Witness", 1201, [step, on], root);
+        witness.DummyPedestrian = true;
+        witness.Owner.SetActive(false);
+        level.Pedestrian = witness.Owner;
+        level.PedestrianPoint = step;
+    }
+
+    private static SceneObject Carrying(string item, string what) =>
+        LevelCounterHud.Build("Carrying" + item, $"Carrying {what}\nload it at the car's boot").Owner;
+
+    private static Transform Point(Transform parent, string name, Vector3 at, float yaw)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.SetPositionAndRotation(at, MathUtil.FromEuler(0f, yaw, 0f));
+        return o.Transform;
     }
 
     private static int HouseOf(int levelNumber) => LevelDefinitions.Of(Level.FromNumber(levelNumber)).Houses[0];

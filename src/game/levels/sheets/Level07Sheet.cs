@@ -19,6 +19,14 @@ public static class Level07Sheet
         Clear = Lane(Side.Front, -60f),
 
         Doors = [Pick, Lever, Kept],
+        ObjectiveItems =
+        [
+            new("Copper Pot", House: 2, RoomKind.Kitchen), new("Kettle", House: 2, RoomKind.Kitchen),
+            new("Toaster", House: 2, RoomKind.Utility), new("Blender", House: 2, RoomKind.Bedroom),
+            // The kitchen counters hold two; the rest of the gear waits about the house.
+            new("Coffee Machine", House: 2, RoomKind.Utility), new("Knife Block", House: 2, RoomKind.Bedroom),
+            new("Stand Mixer", House: 2, RoomKind.Bedroom),
+        ],
         Loot = ["Cash Bundle", "Phone", "Vase", "Trophy", "Headphones"],
 
         Text = new(
@@ -33,5 +41,6 @@ public static class Level07Sheet
         Pedestrians = PedestrianRoute.Around(1, 0),
         HidingBins = [2],
         Stealth = new() { PoliceSpawnSlot = 3 },
+        StoreTools = [new(SaveKeys.LockPicksLeft, 3)],
     };
 }

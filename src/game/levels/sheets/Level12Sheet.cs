@@ -1,4 +1,5 @@
 using QuietHands.Game.Progress;
+using QuietHands.Game.Scenes.Town;
 using static QuietHands.Game.Locks.DoorRule;
 using static QuietHands.Game.Scenes.Town.TownPlaces;
 
@@ -13,11 +14,17 @@ public static class Level12Sheet
 
         Houses = [2],
         Start = FrontOf(2),
-        Car = LoadingBay,
+        Car = Kerbside(2, 16f),
         Clear = AvenueLane(1, 55f, northbound: true),
 
         Doors = [Lever, Lever, Kept],
-        Loot = ["Cash Bundle", "Tv", "Painting", "Vase", "Gold Watch"],
+        // All kept to the kitchen and the utility room behind it, the back door's side of the house.
+        ObjectiveItems =
+        [
+            new("Stove", House: 2, RoomKind.Kitchen), new("WashingMachine", House: 2, RoomKind.Kitchen), new("Chair", House: 2, RoomKind.Kitchen),
+            new("Tv", House: 2, RoomKind.Utility), new("Table", House: 2, RoomKind.Utility),
+        ],
+        Loot = ["Cash Bundle", "Painting", "Vase", "Gold Watch"],
 
         Text = new(
             Opening: "Park at the loading spot and load five pieces of furniture",
