@@ -33,6 +33,15 @@ public sealed class CarRoute
 
     public IEnumerable<object?> GetIn(SceneObject car)
     {
+        yield return WalkToDoor(car);
+        _moves.Status = "getting into the car";
+        yield return _moves.Tap("Interact");
+        yield return _moves.WaitUntil(() => DriveVehicle.instance?.playerCarStatus == PlayerCarStatus.Sit, 3f, "sitting in the car");
+    }
+
+    /// <summary>To the car's nearer door, until the hand prompt shows.</summary>
+    public IEnumerable<object?> WalkToDoor(SceneObject car)
+    {
         var record = car.GetComponent<CarComponents>();
         if (record?.getOutPoint == null || record.getOutPointOtherSide == null)
         {
@@ -45,9 +54,6 @@ public sealed class CarRoute
         var door = near.Position with { Y = car.Transform.Position.Y };
         yield return _moves.WalkTo(door, arrive: 0.5f, maxSeconds: 90f, what: "the car's door");
         yield return _moves.WaitUntil(() => GameControl.manager?.getInVehicle?.ActiveInHierarchy ?? false, 3f, "the hand prompt at the car");
-        _moves.Status = "getting into the car";
-        yield return _moves.Tap("Interact");
-        yield return _moves.WaitUntil(() => DriveVehicle.instance?.playerCarStatus == PlayerCarStatus.Sit, 3f, "sitting in the car");
     }
 
     public IEnumerable<object?> GetOut()
@@ -94,7 +100,7 @@ public sealed class CarRoute
                 }
                 var position = car.Transform.Position;
                 while (index < points.Count - 1 && (Flat(points[index] - position).Length() < 6f || Passed(points, index, position, start))) index++;
-                var target = points[index];
+                var target = PursuitPoint(points, index, position, start);
                 var local = car.Transform.InverseTransformDirection(target - position);
                 float angle = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
                 float steer = Math.Clamp(angle / 28f, -1f, 1f);
@@ -147,6 +153,22 @@ public sealed class CarRoute
         float turn = MathUtil.Clamp01((1f - cos) / 1f);
         float near = MathUtil.Clamp01(1f - (toPoint - 8f) / 22f);
         return MathUtil.Lerp(CruiseSpeed, CornerSpeed, turn * near);
+    }
+
+    /// <summary>
+    /// A point a little ahead of the car on the leg it drives, so a car that has drifted wide of the lane steers back
+    /// onto it instead of scraping along the kerb towards a far route point.
+    /// </summary>
+    private static Vector3 PursuitPoint(List<Vector3> points, int index, Vector3 position, Vector3 start)
+    {
+        const float Lookahead = 7f;
+        var from = index == 0 ? start : points[index - 1];
+        var leg = Flat(points[index] - from);
+        float length = leg.Length();
+        if (length < 1f) return points[index];
+        var along = leg / length;
+        float ahead = Vector3.Dot(Flat(position - from), along) + Lookahead;
+        return ahead >= length ? points[index] : from + along * ahead;
     }
 
     /// <summary>True once the car is beyond a route point, seen along the leg that leads to it.</summary>

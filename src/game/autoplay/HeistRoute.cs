@@ -24,6 +24,8 @@ public sealed class HeistRoute
 
     public HeistRoute(PilotMoves moves) => _moves = moves;
 
+    public PilotMoves Moves => _moves;
+
     public IEnumerable<object?> TakeObjectivesAndGetAway()
     {
         yield return _moves.WaitUntil(() => PilotMoves.Player != null, 5f, "the player to appear");
@@ -336,6 +338,8 @@ public sealed class HeistRoute
         yield return _moves.WalkTo(centre with { Y = box.Min.Y }, arrive: 1f, maxSeconds: 120f, what: "the clear point");
         yield return _moves.WaitUntil(() => UI_Managger.Instance?.popupGameComplete?.ActiveSelf ?? false, 10f, "the level-complete screen");
     }
+
+    public static bool ClearPointOpen => ActiveClearPoint() != null;
 
     private static SceneObject? ActiveClearPoint()
     {

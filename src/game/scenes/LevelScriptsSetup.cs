@@ -1,8 +1,12 @@
 using System.Numerics;
 using QuietHands.Game.Levels;
 using QuietHands.Game.Loot;
+using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes.Town;
+using QuietHands.Game.Sounds;
+using QuietHands.Game.Stealth;
 using QuietHands.Platform;
+using QuietHands.Platform.Audio;
 using QuietHands.Platform.Rendering;
 
 namespace QuietHands.Game.Scenes;
@@ -28,6 +32,12 @@ public static class LevelScriptsSetup
         new SceneObject("Level2", root).AddComponent<Level2>();
         new SceneObject("Level3", root).AddComponent<Level3>();
         new SceneObject("Level4", root).AddComponent<Level4>();
+        var stolenCar = SceneObject.Find("PlayerNewCar");
+        new SceneObject("Level16", root).AddComponent<Level16>(l =>
+        {
+            l.NewCarMapIcon = stolenCar == null ? null : CarIcon(stolenCar.Transform);
+            l.Alarm = Alarm(stolenCar?.Transform ?? root, "Level16Alarm", Vector3.Zero);
+        });
 
         var house0 = town.Houses[HouseOf(1)];
         Volume(root, "Level1_TutorialCube", Inward(house0, 2.2f), new Vector3(3f, 2.4f, 3f)).AddComponent<Level1_TutorialCube>();
@@ -55,6 +65,33 @@ public static class LevelScriptsSetup
         ball.Transform.Position = at;
         ball.AddComponent<MeshRenderer>(r => { r.Mesh = MeshBuilder.Sphere(0.09f, 12, 8); r.Material = BallPlain; });
         return ball;
+    }
+
+    /// <summary>The stolen car's mark on the map, until its door is drilled open.</summary>
+    private static SceneObject CarIcon(Transform car)
+    {
+        var icon = new SceneObject("NewCarMapIcon", car);
+        icon.AddComponent<MapMarker>(m => { m.RotationFree = true; m.IconColor = new Color(0.95f, 0.25f, 0.2f); });
+        return icon;
+    }
+
+    /// <summary>A level's alarm bell: it rings when switched on, and the first time stops by itself.</summary>
+    private static SceneObject Alarm(Transform parent, string name, Vector3 localAt)
+    {
+        var alarm = new SceneObject(name, parent);
+        alarm.Transform.LocalPosition = localAt;
+        alarm.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = ClipSynth.Alarm();
+            s.Loop = true;
+            s.PlayOnEnable = true;
+            s.Spatial = true;
+            s.MinDistance = 4f;
+            s.MaxDistance = 60f;
+        });
+        alarm.AddComponent<AlarmAutoOff>();
+        alarm.SetActive(false);
+        return alarm;
     }
 
     private static SceneObject Volume(Transform parent, string name, Vector3 feet, Vector3 size)
