@@ -42,7 +42,8 @@ public class LootPlacementTests
                 var room = built!.Houses[objective.House].Rooms.First(r => r.Contains(item.Transform.Position));
                 Assert.Equal(objective.Room, room.Kind);
             }
-            Assert.Equal(level.ObjectiveItems.Count, items.Count(i => i.Objective));
+            // On a cash level every piece counts towards the objective; elsewhere only the named objective items.
+            Assert.Equal(level.CashTarget > 0f ? items.Count : level.ObjectiveItems.Count, items.Count(i => i.Objective));
         }
         Assert.Equal(["Laptop"], Objectives(roots[0]!));
         Assert.Equal(["Jewellery Box"], Objectives(roots[1]!));

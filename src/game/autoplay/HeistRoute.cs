@@ -270,7 +270,7 @@ public sealed class HeistRoute
 
     // ---------------------------------------------------------------- loot
 
-    private IEnumerable<object?> TakeItem(InteractPickup item)
+    public IEnumerable<object?> TakeItem(InteractPickup item)
     {
         if (StandBy(item) is not Vector3 stand)
         {
@@ -288,7 +288,7 @@ public sealed class HeistRoute
     }
 
     /// <summary>The nearest walkable spot, reached by a whole path, from which the aim reaches the item.</summary>
-    private static Vector3? StandBy(InteractPickup pickup)
+    public static Vector3? StandBy(InteractPickup pickup)
     {
         var item = pickup.Transform.Position;
         var target = Centre(pickup.Owner);
@@ -330,7 +330,7 @@ public sealed class HeistRoute
 
     // ---------------------------------------------------------------- the clear point
 
-    private IEnumerable<object?> WalkToClearPoint()
+    public IEnumerable<object?> WalkToClearPoint()
     {
         yield return _moves.WaitUntil(() => ActiveClearPoint() != null, 10f, "the clear point to open");
         var box = ActiveClearPoint()!.GetComponent<BoxCollider>()!.Bounds;
@@ -349,14 +349,14 @@ public sealed class HeistRoute
 
     // ---------------------------------------------------------------- the houses
 
-    private static HouseInfo? HouseOf(Vector3 point)
+    public static HouseInfo? HouseOf(Vector3 point)
     {
         foreach (var house in World.Current.FindObjectsOfType<TownHouse>())
             if (house.House != null && InteriorBounds(house.House).Contains(point)) return house.House;
         return null;
     }
 
-    private static bool IsInside(HouseInfo house) => InteriorBounds(house).Contains(PilotMoves.Feet + new Vector3(0f, 0.5f, 0f));
+    public static bool IsInside(HouseInfo house) => InteriorBounds(house).Contains(PilotMoves.Feet + new Vector3(0f, 0.5f, 0f));
 
     private static Platform.Rendering.Bounds InteriorBounds(HouseInfo house) => house.InteriorVolume.GetComponent<BoxCollider>()!.Bounds;
 

@@ -54,6 +54,10 @@ public sealed class LevelDefinition
     /// <summary>Ordinary loot put in each of the level's houses (each house starts further along the list).</summary>
     public IReadOnlyList<string> Loot { get; init; } = [];
 
+    /// <summary>The cash levels: the total price of loot the objective asks for, every piece of the level's loot
+    /// counting towards it; 0 on the levels that name their objective items instead.</summary>
+    public float CashTarget { get; init; }
+
     /// <summary>The cash levels price the catalogue's 24th entry higher.</summary>
     public bool CashPriceOverride { get; init; }
 

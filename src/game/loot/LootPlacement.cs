@@ -39,7 +39,11 @@ public static class LootPlacement
             {
                 var spots = FreeIn(houses[k]);
                 for (int j = 0; j < level.Loot.Count; j++)
-                    Put(templateOf(level.Loot[(j + k) % level.Loot.Count]), spots, null, root, j);
+                {
+                    var item = Put(templateOf(level.Loot[(j + k) % level.Loot.Count]), spots, null, root, j);
+                    // On a cash level every piece of loot counts towards the objective.
+                    if (item != null && level.CashTarget > 0f) item.GetComponent<InteractPickup>()!.Objective = true;
+                }
             }
         }
     }

@@ -32,11 +32,12 @@ public static class LevelScriptsSetup
         new SceneObject("Level2", root).AddComponent<Level2>();
         new SceneObject("Level3", root).AddComponent<Level3>();
         new SceneObject("Level4", root).AddComponent<Level4>();
+        BuildLevel6(root, town.Houses[HouseOf(6)]);
         var stolenCar = SceneObject.Find("PlayerNewCar");
         new SceneObject("Level16", root).AddComponent<Level16>(l =>
         {
             l.NewCarMapIcon = stolenCar == null ? null : CarIcon(stolenCar.Transform);
-            l.Alarm = Alarm(stolenCar?.Transform ?? root, "Level16Alarm", Vector3.Zero);
+            l.Alarm = Alarm(stolenCar?.Transform ?? root, "Level16Alarm", stolenCar?.Transform.Position ?? Vector3.Zero);
         });
 
         var house0 = town.Houses[HouseOf(1)];
@@ -47,6 +48,19 @@ public static class LevelScriptsSetup
         foreach (var window in house1.BreakInWindows)
             Volume(root, "Level2_WindowHint", window.Outside.Transform.Position with { Y = house1.FrontDoorOutside.Y }, new Vector3(5f, 2.4f, 5f))
                 .AddComponent<Level2_WindowHint>();
+    }
+
+    /// <summary>
+    /// Level 6's script with the house's alarm bell, and its two police volumes: the outer one just inside the front
+    /// door, the inner one over the bedroom at the back of the house.
+    /// </summary>
+    private static void BuildLevel6(Transform root, HouseInfo house)
+    {
+        new SceneObject("Level6", root).AddComponent<Level6>(l => l.Alarm = Alarm(root, "Level6Alarm", house.Rooms[0].Centre));
+        Volume(root, "Level6_PoliceCube (outer)", Inward(house, 0.8f), new Vector3(2.5f, 2.4f, 1.2f)).AddComponent<Level6_PoliceCube>();
+        foreach (var room in house.Rooms.Where(r => r.Kind == RoomKind.Bedroom))
+            Volume(root, $"Level6_PoliceCube (inner, {room.Name})", room.FloorCentre, (room.Max - room.Min) with { Y = 2.4f })
+                .AddComponent<Level6_PoliceCube>(c => c.inside = true);
     }
 
     private static int HouseOf(int levelNumber) => LevelDefinitions.Of(Level.FromNumber(levelNumber)).Houses[0];
@@ -76,10 +90,10 @@ public static class LevelScriptsSetup
     }
 
     /// <summary>A level's alarm bell: it rings when switched on, and the first time stops by itself.</summary>
-    private static SceneObject Alarm(Transform parent, string name, Vector3 localAt)
+    private static SceneObject Alarm(Transform parent, string name, Vector3 at)
     {
         var alarm = new SceneObject(name, parent);
-        alarm.Transform.LocalPosition = localAt;
+        alarm.Transform.Position = at;
         alarm.AddComponent<AudioSource>(s =>
         {
             s.Clip = ClipSynth.Alarm();

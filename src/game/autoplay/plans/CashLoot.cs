@@ -1,0 +1,79 @@
+using System.Numerics;
+using QuietHands.Game.Loot;
+using QuietHands.Game.Progress;
+using QuietHands.Game.Scenes.Town;
+using QuietHands.Game.Stealth;
+using QuietHands.Platform;
+
+namespace QuietHands.Game.Autoplay.Plans;
+
+/// <summary>
+/// The cash levels: inside the house, the pieces of loot worth most that the bag still holds are chosen until they
+/// add up to the level's target, and fetched nearest first. A room a working camera watches is left alone, and so
+/// is a piece that cannot be reached.
+/// </summary>
+public sealed class CashLoot
+{
+    private readonly PilotMoves _moves;
+    private readonly HeistRoute _route;
+
+    public CashLoot(PilotMoves moves, HeistRoute route)
+    {
+        _moves = moves;
+        _route = route;
+    }
+
+    /// <summary>Into the house, the loot, and out again.</summary>
+    public IEnumerable<object?> TakeLootWorth(HouseInfo house, float target)
+    {
+        yield return _route.EnterHouse(house);
+        var chosen = Choose(house, target);
+        if (chosen == null)
+        {
+            yield return new PilotFailure($"the loot the bag can hold in {house.Name} is not worth {target:0}");
+            yield break;
+        }
+        while (chosen.Count > 0)
+        {
+            var next = chosen.OrderBy(i => Vector3.Distance(i.Transform.Position, PilotMoves.Feet)).First();
+            chosen.Remove(next);
+            yield return _route.TakeItem(next);
+        }
+        yield return _route.LeaveHouse(house);
+    }
+
+    /// <summary>The most valuable pieces first while the bag has room, until the target is met; null when it cannot be.</summary>
+    private static List<InteractPickup>? Choose(HouseInfo house, float target)
+    {
+        var watched = WatchedRooms(house);
+        int bag = BagCapacity.Selected;
+        float room = BagCapacity.IsBag(bag) ? BagCapacity.Of(bag) * (1f - (InventryManager._invenryManagerInstance?.Fill ?? 0f)) : float.MaxValue;
+        float worth = 0f;
+        var chosen = new List<InteractPickup>();
+        var loot = World.Current.FindObjectsOfType<InteractPickup>()
+            .Where(i => i.Objective && i.Owner.ActiveInHierarchy && HeistRoute.HouseOf(i.Transform.Position) == house)
+            .Where(i => !watched.Any(r => r.Contains(i.Transform.Position)))
+            .OrderByDescending(i => i.Price);
+        foreach (var item in loot)
+        {
+            if (worth >= target) break;
+            if (item.Weight > room || HeistRoute.StandBy(item) == null) continue;
+            chosen.Add(item);
+            room -= item.Weight;
+            worth += item.Price;
+        }
+        return worth >= target ? chosen : null;
+    }
+
+    private static List<HouseRoom> WatchedRooms(HouseInfo house)
+    {
+        var rooms = new List<HouseRoom>();
+        foreach (var camera in World.Current.FindObjectsOfType<StealthCameraAI>())
+        {
+            if (!camera.shouldCameraWork) continue;
+            var room = house.Rooms.FirstOrDefault(r => r.Contains(camera.Transform.Position));
+            if (room != null) rooms.Add(room);
+        }
+        return rooms;
+    }
+}
