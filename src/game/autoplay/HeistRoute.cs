@@ -301,7 +301,8 @@ public sealed class HeistRoute
         for (int i = 0; i < 12; i++)
         {
             float angle = i * MathF.Tau / 12f, radius = 0.6f + ring * 0.25f;
-            var probe = item + new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius);
+            // Probed below the item's height, so the floor in front of the furniture is nearer than the furniture's top.
+            var probe = item + new Vector3(MathF.Sin(angle) * radius, -0.8f, MathF.Cos(angle) * radius);
             if (!mesh.SamplePosition(probe, 1.2f, out var hit) || Vector3.Distance(hit.Position with { Y = item.Y }, item) > 1.2f) continue;
             if (!InSight(pickup.Owner, hit.Position + new Vector3(0f, EyeAboveFeet, 0f), target, reach)) continue;
             if (mesh.CalculatePath(PilotMoves.Feet, hit.Position, path) != NavPathStatus.Complete || path.Length >= bestLength) continue;

@@ -19,6 +19,8 @@ public static class LevelRoutes
         1 or 2 => route.TakeObjectivesAndGetAway(),
         3 or 4 => route.TakeObjectivesAndDriveAway(),
         6 => new Plans.Level6Plan(route.Moves, route).Play(),
+        13 => new Plans.Level13Plan(route.Moves, route).Play(),
+        15 => new Plans.Level15Plan(route.Moves, route).Play(),
         16 => new Plans.Level16Plan(route.Moves, route).StealTheCar(),
         _ => Unsupported(level),
     };

@@ -84,6 +84,12 @@ public sealed class DoorInteraction : Component
             MessageBars.ShowOnMain("Get   Your   Car");
             return;
         }
+        // An armed alarm on the door goes off at the first touch of its lock; the lock stays shut.
+        if (door.GetComponentInChildren<DoorAlarm>() is { Armed: true })
+        {
+            DoorLevelHooks.DoorAlarmTripped?.Invoke();
+            return;
+        }
         var locks = LocksSript.instance;
         if (locks != null) locks.Door = door.Owner;
         switch (door.Interaction?.DoorLockType ?? "")

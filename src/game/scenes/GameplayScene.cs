@@ -69,6 +69,7 @@ public static class GameplayScene
         SettingsPanelBuilder.Build(UiBuild.Canvas("SettingsUI", sortOrder: 55).Transform, flow.PauseMenu.Transform.Root.Owner);
         LocksSceneBuilder.Build(player, flow.MessageBar);
         PanelDoorsSetup.Add(town);
+        AlarmDevicesSetup.Add(town);
         SafeSetup.Add(town);
         SecurityCamerasSetup.Build(town);
         yield return 1f;

@@ -33,6 +33,9 @@ public static class LevelScriptsSetup
         new SceneObject("Level3", root).AddComponent<Level3>();
         new SceneObject("Level4", root).AddComponent<Level4>();
         BuildLevel6(root, town.Houses[HouseOf(6)]);
+        BuildLevel13(root, town.Houses[HouseOf(13)]);
+        var house15 = town.Houses[HouseOf(15)];
+        new SceneObject("Level15", root).AddComponent<Level15>(l => l.Alarm = Alarm(root, "Level15Alarm", house15.FrontDoorOutside));
         var stolenCar = SceneObject.Find("PlayerNewCar");
         new SceneObject("Level16", root).AddComponent<Level16>(l =>
         {
@@ -61,6 +64,17 @@ public static class LevelScriptsSetup
         foreach (var room in house.Rooms.Where(r => r.Kind == RoomKind.Bedroom))
             Volume(root, $"Level6_PoliceCube (inner, {room.Name})", room.FloorCentre, (room.Max - room.Min) with { Y = 2.4f })
                 .AddComponent<Level6_PoliceCube>(c => c.inside = true);
+    }
+
+    /// <summary>Level 13's script with the house's alarm bell, and the volume over its ground floor that brings the resident.</summary>
+    private static void BuildLevel13(Transform root, HouseInfo house)
+    {
+        new SceneObject("Level13", root).AddComponent<Level13>(l => l.Alarm = Alarm(root, "Level13Alarm", house.Rooms[0].Centre));
+        var ground = house.Rooms.Where(r => r.Floor == 0).ToList();
+        var min = ground.Aggregate(ground[0].Min, (m, r) => Vector3.Min(m, r.Min));
+        var max = ground.Aggregate(ground[0].Max, (m, r) => Vector3.Max(m, r.Max));
+        var centre = (min + max) * 0.5f;
+        Volume(root, "Level13_EntryCube", centre with { Y = min.Y }, (max - min) with { Y = 2.4f }).AddComponent<Level13_EntryCube>();
     }
 
     private static int HouseOf(int levelNumber) => LevelDefinitions.Of(Level.FromNumber(levelNumber)).Houses[0];

@@ -57,12 +57,41 @@ public sealed class CashLoot
         foreach (var item in loot)
         {
             if (worth >= target) break;
-            if (item.Weight > room || HeistRoute.StandBy(item) == null) continue;
+            if (item.Weight > room || HeistRoute.StandBy(item) is not { } stand || !Walkable(PilotMoves.Feet, stand)) continue;
             chosen.Add(item);
             room -= item.Weight;
             worth += item.Price;
         }
         return worth >= target ? chosen : null;
+    }
+
+    /// <summary>
+    /// Whether a body fits all along the walkable graph's way from <paramref name="from"/> to <paramref name="to"/>:
+    /// the graph may cut past the end of a thin railing closer than the thief's shoulders pass. Doors are left out,
+    /// as the walk opens them.
+    /// </summary>
+    private static bool Walkable(Vector3 from, Vector3 to)
+    {
+        const float Step = 0.2f, Radius = 0.28f, Above = 0.8f;
+        var mesh = NavigationSystem.Of(World.Current).Mesh!;
+        var path = new NavPath();
+        if (mesh.CalculatePath(from, to, path) != NavPathStatus.Complete) return false;
+        var hits = new List<Collider>();
+        var corners = path.Corners;
+        for (int c = 1; c < corners.Count; c++)
+        {
+            var a = corners[c - 1];
+            var leg = corners[c] - a;
+            int steps = Math.Max(1, (int)(leg.Length() / Step));
+            for (int k = 0; k <= steps; k++)
+            {
+                var at = a + leg * (k / (float)steps) + new Vector3(0f, Above, 0f);
+                int n = Physics.OverlapSphere(at, Radius, hits, LayerMask.All, TriggerHits.Ignore);
+                for (int h = 0; h < n; h++)
+                    if (hits[h].GetComponentInParent<Locks.Zarn_NormalDoor>() == null && hits[h].GetComponentInParent<Player.Zarn_PlayerController>() == null) return false;
+            }
+        }
+        return true;
     }
 
     private static List<HouseRoom> WatchedRooms(HouseInfo house)
