@@ -24,7 +24,16 @@ public sealed record AlarmEffect(string[] Alarms, string[] SpentObjects, int Cam
             var collider = SceneObject.Find(name)?.GetComponent<BoxCollider>();
             if (collider != null) collider.Enabled = false;
         }
-        var cameras = SceneObject.FindAllWithTag(StealthCameraTag);
-        for (int i = 0; i < CamerasOff && i < cameras.Count; i++) cameras[i].SetActive(false);
+        // Put away with their house's rooms while the thief is outside, the cameras are looked for among the hidden too.
+        int off = 0;
+        foreach (var camera in World.Current.FindObjectsOfType<Stealth.StealthCameraAI>(includeInactive: true))
+        {
+            if (off == CamerasOff) break;
+            var root = camera.CameraRoot ?? camera.Owner;
+            if (root.Tag != StealthCameraTag) continue;
+            camera.shouldCameraWork = false;
+            root.SetActive(false);
+            off++;
+        }
     }
 }

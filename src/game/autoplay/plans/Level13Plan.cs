@@ -37,7 +37,7 @@ public sealed class Level13Plan
         yield return driving.GetOut();
 
         yield return new WallBox(_moves).Cut(Locks.LockObjectInteraction.PowerBoxName);
-        if (World.Current.FindObjectsOfType<StealthCameraAI>().Any(c => c.shouldCameraWork))
+        if (World.Current.FindObjectsOfType<StealthCameraAI>(includeInactive: true).Any(c => c.shouldCameraWork))
         {
             yield return new PilotFailure("the cameras are still watching after the power box was cut");
             yield break;
