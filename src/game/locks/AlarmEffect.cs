@@ -25,15 +25,12 @@ public sealed record AlarmEffect(string[] Alarms, string[] SpentObjects, int Cam
             if (collider != null) collider.Enabled = false;
         }
         // Put away with their house's rooms while the thief is outside, the cameras are looked for among the hidden too.
-        int off = 0;
-        foreach (var camera in World.Current.FindObjectsOfType<Stealth.StealthCameraAI>(includeInactive: true))
+        var cameras = SceneObject.FindAllWithTag(StealthCameraTag, includeInactive: true);
+        for (int i = 0; i < CamerasOff && i < cameras.Count; i++)
         {
-            if (off == CamerasOff) break;
-            var root = camera.CameraRoot ?? camera.Owner;
-            if (root.Tag != StealthCameraTag) continue;
-            camera.shouldCameraWork = false;
-            root.SetActive(false);
-            off++;
+            var camera = cameras[i].GetComponentInChildren<Stealth.StealthCameraAI>(includeInactive: true);
+            if (camera != null) camera.shouldCameraWork = false;
+            cameras[i].SetActive(false);
         }
     }
 }
