@@ -23,27 +23,71 @@ public sealed class CashLoot
         _route = route;
     }
 
-    /// <summary>Into the house, the loot, and out again.</summary>
+    /// <summary>
+    /// Into the house, the loot, and out again. A piece the thief cannot get to (the way is blocked where the
+    /// walkable graph saw none) is given up and another chosen in its place.
+    /// </summary>
     public IEnumerable<object?> TakeLootWorth(HouseInfo house, float target)
     {
         yield return _route.EnterHouse(house);
-        var chosen = Choose(house, target);
-        if (chosen == null)
+        var givenUp = new HashSet<InteractPickup>();
+        float worth = 0f;
+        while (worth < target)
         {
-            yield return new PilotFailure($"the loot the bag can hold in {house.Name} is not worth {target:0}");
-            yield break;
-        }
-        while (chosen.Count > 0)
-        {
-            var next = chosen.OrderBy(i => Vector3.Distance(i.Transform.Position, PilotMoves.Feet)).First();
-            chosen.Remove(next);
-            yield return _route.TakeItem(next);
+            var chosen = Choose(house, target - worth, givenUp);
+            if (chosen == null)
+            {
+                yield return new PilotFailure($"the loot the bag can hold in {house.Name} is not worth {target:0}");
+                yield break;
+            }
+            var next = chosen.OrderBy(WalkLength).First();
+            PilotFailure? failed = null;
+            yield return Attempt(_route.TakeItem(next), f => failed = f);
+            if (failed == null)
+            {
+                worth += next.Price;
+                continue;
+            }
+            Log.Info($"autopilot: leaving the {next.ItemName}: {failed.Reason}");
+            givenUp.Add(next);
         }
         yield return _route.LeaveHouse(house);
     }
 
-    /// <summary>The most valuable pieces first while the bag has room, until the target is met; null when it cannot be.</summary>
-    private static List<InteractPickup>? Choose(HouseInfo house, float target)
+    /// <summary>
+    /// Runs <paramref name="routine"/> (and the routines it yields) here rather than on the autopilot's stack, so a
+    /// failure ends only this attempt; the abandoned routines are disposed, letting go of the keys they held.
+    /// </summary>
+    private static IEnumerable<object?> Attempt(IEnumerable<object?> routine, Action<PilotFailure> failed)
+    {
+        var stack = new Stack<IEnumerator<object?>>();
+        stack.Push(routine.GetEnumerator());
+        try
+        {
+            while (stack.Count > 0)
+            {
+                var top = stack.Peek();
+                if (!top.MoveNext())
+                {
+                    stack.Pop().Dispose();
+                    continue;
+                }
+                switch (top.Current)
+                {
+                    case IEnumerable<object?> nested: stack.Push(nested.GetEnumerator()); break;
+                    case PilotFailure failure: failed(failure); yield break;
+                    default: yield return top.Current; break;
+                }
+            }
+        }
+        finally
+        {
+            while (stack.Count > 0) stack.Pop().Dispose();
+        }
+    }
+
+    /// <summary>The most valuable pieces first while the bag has room, until they are worth <paramref name="target"/>; null when they cannot be.</summary>
+    private static List<InteractPickup>? Choose(HouseInfo house, float target, HashSet<InteractPickup> givenUp)
     {
         var watched = WatchedRooms(house);
         int bag = BagCapacity.Selected;
@@ -51,13 +95,13 @@ public sealed class CashLoot
         float worth = 0f;
         var chosen = new List<InteractPickup>();
         var loot = World.Current.FindObjectsOfType<InteractPickup>()
-            .Where(i => i.Objective && i.Owner.ActiveInHierarchy && HeistRoute.HouseOf(i.Transform.Position) == house)
+            .Where(i => i.Objective && i.Owner.ActiveInHierarchy && !givenUp.Contains(i) && HeistRoute.HouseOf(i.Transform.Position) == house)
             .Where(i => !watched.Any(r => r.Contains(i.Transform.Position)))
             .OrderByDescending(i => i.Price);
         foreach (var item in loot)
         {
             if (worth >= target) break;
-            if (item.Weight > room || HeistRoute.StandBy(item) is not { } stand || !Walkable(PilotMoves.Feet, stand)) continue;
+            if (item.Weight > room || HeistRoute.StandBy(item) == null) continue;
             chosen.Add(item);
             room -= item.Weight;
             worth += item.Price;
@@ -65,33 +109,12 @@ public sealed class CashLoot
         return worth >= target ? chosen : null;
     }
 
-    /// <summary>
-    /// Whether a body fits all along the walkable graph's way from <paramref name="from"/> to <paramref name="to"/>:
-    /// the graph may cut past the end of a thin railing closer than the thief's shoulders pass. Doors are left out,
-    /// as the walk opens them.
-    /// </summary>
-    private static bool Walkable(Vector3 from, Vector3 to)
+    /// <summary>How far the walk is to where the piece can be reached from.</summary>
+    private static float WalkLength(InteractPickup item)
     {
-        const float Step = 0.2f, Radius = 0.28f, Above = 0.8f;
-        var mesh = NavigationSystem.Of(World.Current).Mesh!;
         var path = new NavPath();
-        if (mesh.CalculatePath(from, to, path) != NavPathStatus.Complete) return false;
-        var hits = new List<Collider>();
-        var corners = path.Corners;
-        for (int c = 1; c < corners.Count; c++)
-        {
-            var a = corners[c - 1];
-            var leg = corners[c] - a;
-            int steps = Math.Max(1, (int)(leg.Length() / Step));
-            for (int k = 0; k <= steps; k++)
-            {
-                var at = a + leg * (k / (float)steps) + new Vector3(0f, Above, 0f);
-                int n = Physics.OverlapSphere(at, Radius, hits, LayerMask.All, TriggerHits.Ignore);
-                for (int h = 0; h < n; h++)
-                    if (hits[h].GetComponentInParent<Locks.Zarn_NormalDoor>() == null && hits[h].GetComponentInParent<Player.Zarn_PlayerController>() == null) return false;
-            }
-        }
-        return true;
+        return HeistRoute.StandBy(item) is { } stand && NavigationSystem.Of(World.Current).Mesh!.CalculatePath(PilotMoves.Feet, stand, path) == NavPathStatus.Complete
+            ? path.Length : float.MaxValue;
     }
 
     private static List<HouseRoom> WatchedRooms(HouseInfo house)
