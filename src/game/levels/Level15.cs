@@ -36,14 +36,18 @@ public sealed class Level15 : CashTargetLevel
         instance = null;
         DoorLevelHooks.DoorAlarmTripped = null;
         DoorLevelHooks.AlarmCalledPolice = null;
-        if (AIContoller.manager is { } police) police.CarCoolDownCompleted = null;
+        if (AIContoller.manager is not { } police) return;
+        police.CarCoolDownCompleted = null;
+        police.LevelPoliceCalled = null;
     }
 
     protected override void Begin()
     {
         base.Begin();
         PoliceCalled = false;
-        if (AIContoller.manager is { } police) police.CarCoolDownCompleted = () => PoliceCalled = false;
+        if (AIContoller.manager is not { } police) return;
+        police.CarCoolDownCompleted = () => PoliceCalled = false;
+        police.LevelPoliceCalled = () => PoliceCalled;
     }
 
     /// <summary>A door's alarm went off: once until the police are shaken off, it rings and calls them.</summary>

@@ -106,7 +106,7 @@ public sealed class GameControl : Component
         if (!level.DoorUnlocked)
         {
             if (SavedSettings.GetInt(SaveKeys.CarLock) == 1) LocksSript.instance?.EnableCarDoorLock();
-            else if (!MessageBars.IsShowing(MessageBars.Main)) MessageBars.ShowOnMain(NeedDrill);
+            else MessageBars.ShowOnMain(NeedDrill);
             return;
         }
         if (drivingTimer == 0f)

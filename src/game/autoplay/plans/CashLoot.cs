@@ -51,8 +51,38 @@ public sealed class CashLoot
             Log.Info($"autopilot: leaving the {next.ItemName}: {failed.Reason}");
             givenUp.Add(next);
         }
-        yield return _route.LeaveHouse(house);
+        // Out again, trying afresh a few times from wherever a blocked way left the thief.
+        for (int tries = 1; ; tries++)
+        {
+            PilotFailure? failed = null;
+            yield return Attempt(_route.LeaveHouse(house), f => failed = f);
+            if (failed == null) yield break;
+            if (tries == MostTriesOut)
+            {
+                yield return failed;
+                yield break;
+            }
+            Log.Info($"autopilot: trying again to get out: {failed.Reason}");
+            // A few steps somewhere else first, so the next way out starts from another place.
+            if (Detour() is { } aside) yield return Attempt(_moves.WalkTo(aside, arrive: 0.4f, maxSeconds: 8f, what: "a step aside", sneak: false), _ => { });
+        }
     }
+
+    /// <summary>A walkable spot a couple of metres away on the same floor, in a direction picked at random.</summary>
+    private static Vector3? Detour()
+    {
+        var mesh = NavigationSystem.Of(World.Current).Mesh!;
+        var feet = PilotMoves.Feet;
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = GameRandom.Range(0f, MathF.Tau);
+            var probe = feet + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 2.2f;
+            if (mesh.SamplePosition(probe, 1f, out var hit) && MathF.Abs(hit.Position.Y - feet.Y) < 0.3f) return hit.Position;
+        }
+        return null;
+    }
+
+    private const int MostTriesOut = 4;
 
     /// <summary>
     /// Runs <paramref name="routine"/> (and the routines it yields) here rather than on the autopilot's stack, so a
@@ -86,7 +116,7 @@ public sealed class CashLoot
         }
     }
 
-    /// <summary>The most valuable pieces first while the bag has room, until they are worth <paramref name="target"/>; null when they cannot be.</summary>
+    /// <summary>The most valuable pieces of this floor, then of the others, while the bag has room, until they are worth <paramref name="target"/>; null when they cannot be.</summary>
     private static List<InteractPickup>? Choose(HouseInfo house, float target, HashSet<InteractPickup> givenUp)
     {
         var watched = WatchedRooms(house);
@@ -97,7 +127,9 @@ public sealed class CashLoot
         var loot = World.Current.FindObjectsOfType<InteractPickup>()
             .Where(i => i.Objective && i.Owner.ActiveInHierarchy && !givenUp.Contains(i) && HeistRoute.HouseOf(i.Transform.Position) == house)
             .Where(i => !watched.Any(r => r.Contains(i.Transform.Position)))
-            .OrderByDescending(i => i.Price);
+            // Loot on the floor the thief is on comes first: a stair is one more place to be caught on.
+            .OrderBy(i => MathF.Abs(i.Transform.Position.Y - PilotMoves.Feet.Y) > 2f)
+            .ThenByDescending(i => i.Price);
         foreach (var item in loot)
         {
             if (worth >= target) break;
