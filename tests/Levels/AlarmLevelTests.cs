@@ -196,6 +196,9 @@ public class AlarmLevelTests
         Assert.Equal(LockObjectInteraction.AlarmActivated, DoorScene.MainBarText);
         Assert.True(level.PoliceCalled);
         Assert.True(level.Alarm!.ActiveSelf);
+        host.Step(2);
+        // The bell is written on screen too, for a player who cannot hear it.
+        Assert.Equal(SoundCues.AlarmBell, World.Current.FindObjectsOfType<StealthMeters>().Single().SoundCaption!.Text);
         Assert.Equal(SafeMode.Locked, front.TypeOfSafe);
         host.Advance(Level15.PoliceSeconds - 1f);
         Assert.False(LocksSript.LockMode);

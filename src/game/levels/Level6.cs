@@ -40,10 +40,23 @@ public sealed class Level6 : CashTargetLevel
         if (AIContoller.manager is { } police) police.SecurityCameraRestart = RestartCamera;
     }
 
+    /// <summary>The resident changes rounds: the second round begins where the first one's walker stands, not
+    /// wherever that round starts (which may be the room the thief is in).</summary>
     protected override void ObjectiveReached()
     {
-        HouseAI_1?.SetActive(false);
-        HouseAI_2?.SetActive(true);
+        if (HouseAI_2 == null) return;
+        if (HouseAI_1 is { ActiveInHierarchy: true } first)
+        {
+            HouseAI_2.Transform.SetPositionAndRotation(first.Transform.Position, first.Transform.Rotation);
+            first.SetActive(false);
+            HouseAI_2.SetActive(true);
+            HouseAI_2.GetComponent<NavAgent>()?.Warp(first.Transform.Position);
+        }
+        else
+        {
+            HouseAI_1?.SetActive(false);
+            HouseAI_2.SetActive(true);
+        }
     }
 
     private static void RestartCamera() => StealthCameraAI.stealthCamera_instance?.RestartCamera();
