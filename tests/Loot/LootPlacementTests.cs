@@ -36,11 +36,14 @@ public class LootPlacementTests
             var used = items.Select(i => spots.FindIndex(s => (s.Position - i.Transform.Position).Length() < 1e-4f)).ToList();
             Assert.DoesNotContain(-1, used);
             Assert.Equal(used.Count, used.Distinct().Count());
-            foreach (var objective in level.ObjectiveItems)
+            // Each objective item once for each time the sheet places it (level 13 has two files), each pair of an
+            // item and a placement in the room that placement names.
+            foreach (var named in level.ObjectiveItems.GroupBy(o => o.Name))
             {
-                var item = Assert.Single(items, i => i.Objective && i.ItemName == objective.Name);
-                var room = built!.Houses[objective.House].Rooms.First(r => r.Contains(item.Transform.Position));
-                Assert.Equal(objective.Room, room.Kind);
+                var placed = items.Where(i => i.Objective && i.ItemName == named.Key).ToList();
+                Assert.Equal(named.Count(), placed.Count);
+                var rooms = placed.Select(i => built!.Houses[named.First().House].Rooms.First(r => r.Contains(i.Transform.Position)).Kind).OrderBy(k => k);
+                Assert.Equal(named.Select(o => o.Room).OrderBy(k => k).ToArray(), rooms.Select(k => (RoomKind?)k).ToArray());
             }
             // On a cash level every piece counts towards the objective; elsewhere only the named objective items.
             Assert.Equal(level.CashTarget > 0f ? items.Count : level.ObjectiveItems.Count, items.Count(i => i.Objective));
