@@ -48,7 +48,8 @@ public sealed class VehicleHud : Component
     {
         var drive = DriveVehicle.instance;
         var car = drive?.m_VehicleControl;
-        bool driving = drive != null && drive.playerCarStatus == PlayerCarStatus.Sit && GameControl.driving && car != null;
+        // Working on a lock from the seat (the stolen car's dashboard) is no time for the pedals.
+        bool driving = drive != null && drive.playerCarStatus == PlayerCarStatus.Sit && GameControl.driving && car != null && !Locks.LocksSript.LockMode;
         vehicleControl?.SetActive(driving);
         tachometer?.SetActive(driving);
         playerControl?.SetActive(!driving && !(drive?.gettingOnCar ?? false));
