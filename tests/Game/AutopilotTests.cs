@@ -122,6 +122,30 @@ public class AutopilotTests
         Assert.True(host.Store.GetInt(SaveKeys.Cash) > 0);
     }
 
+    [Theory]
+    // Level 6 takes loot worth 1000 from the rooms its camera does not watch; level 13 cuts the power box, hides
+    // from the resident and drives off with both files; level 15 throws the power switch before picking the front
+    // door and takes loot worth 5000; level 16 drills the stolen car's door, cuts its dashboard and drives it away.
+    [InlineData(6)]
+    [InlineData(13)]
+    [InlineData(15)]
+    [InlineData(16)]
+    public void TheAutopilotCompletesTheAlarmLevels(int level)
+    {
+        using var host = new HeadlessHost();
+        host.Store.SetInt(SaveKeys.UnlcokedLevels, level);
+        GameSession.Start(host.Engine, level: level);
+        var pilot = LevelRoutes.PilotFor(level);
+        host.Engine.InputDriver = pilot;
+
+        Assert.True(host.RunUntil(() => pilot.Settled, maxSeconds: 420f), $"still running: {pilot.Status}");
+        Assert.Equal(AutopilotOutcome.Completed, pilot.Outcome);
+        Assert.True(LevelObjectiveManager.instance!.Tick(1)!.ActiveSelf);
+        Assert.Equal(level + 1, host.Store.GetInt(SaveKeys.UnlcokedLevels));
+        if (LevelDefinitions.Of(Level.FromNumber(level)).CashTarget is var target and > 0f)
+            Assert.True(host.Store.GetInt(SaveKeys.Cash) >= (int)target, $"cash {host.Store.GetInt(SaveKeys.Cash)} for loot worth {target}");
+    }
+
     [Fact]
     public void TheAutopilotGetsIntoTheLevelThreeCarAndDrivesByRoadToTheClearPoint()
     {

@@ -52,8 +52,9 @@ public class CloseUpSolverTests
         DoorAlarm alarm = null!;
         Play(host, 15, moves =>
         {
-            var door = new SceneObject("AlarmedDoor").AddComponent<Zarn_NormalDoor>(d => d.TypeOfSafe = SafeMode.Locked);
-            alarm = new SceneObject("Door1Alarm").AddComponent<DoorAlarm>(a => a.Door = door);
+            // The level's own alarm, on its front door.
+            alarm = SceneObject.Find("Door1Alarm")!.GetComponent<DoorAlarm>()!;
+            Assert.True(alarm.Armed);
             return Open(moves, _ =>
             {
                 var box = new SceneObject("SwitchBox");

@@ -16,7 +16,7 @@ public class DoorAssignmentTests
     [InlineData(3, new[] { 2 }, Pick, Locked, None, Jammed)]
     [InlineData(5, new[] { 4 }, Pick, Locked, None, Jammed)]
     [InlineData(6, new[] { 5 }, Lever, Locked, None, Jammed)]
-    [InlineData(13, new[] { 0 }, Pick, Locked, Lever, Locked)]
+    [InlineData(13, new[] { 0 }, Lever, Locked, Pick, Locked)]
     [InlineData(9, new[] { 0 }, None, Open, None, Open)]
     [InlineData(10, new[] { 0, 1, 2 }, Pick, Locked, Pick, Locked)]
     [InlineData(11, new[] { 4 }, Lever, Locked, Lever, Locked)]

@@ -36,6 +36,15 @@ public sealed class CarRoute
 
     public IEnumerable<object?> GetIn(SceneObject car)
     {
+        yield return WalkToDoor(car);
+        _moves.Status = "getting into the car";
+        yield return _moves.Tap("Interact");
+        yield return _moves.WaitUntil(() => DriveVehicle.instance?.playerCarStatus == PlayerCarStatus.Sit, 3f, "sitting in the car");
+    }
+
+    /// <summary>To the car's nearer door, until the hand prompt shows.</summary>
+    public IEnumerable<object?> WalkToDoor(SceneObject car)
+    {
         var record = car.GetComponent<CarComponents>();
         if (record?.getOutPoint == null || record.getOutPointOtherSide == null)
         {
@@ -48,9 +57,6 @@ public sealed class CarRoute
         var door = near.Position with { Y = car.Transform.Position.Y };
         yield return _moves.WalkTo(door, arrive: 0.5f, maxSeconds: 90f, what: "the car's door");
         yield return _moves.WaitUntil(() => GameControl.manager?.getInVehicle?.ActiveInHierarchy ?? false, 3f, "the hand prompt at the car");
-        _moves.Status = "getting into the car";
-        yield return _moves.Tap("Interact");
-        yield return _moves.WaitUntil(() => DriveVehicle.instance?.playerCarStatus == PlayerCarStatus.Sit, 3f, "sitting in the car");
     }
 
     public IEnumerable<object?> GetOut()

@@ -289,7 +289,7 @@ public sealed class HeistRoute
     }
 
     /// <summary>The nearest walkable spot, reached by a whole path, from which the aim reaches the item.</summary>
-    private static Vector3? StandBy(InteractPickup pickup)
+    public static Vector3? StandBy(InteractPickup pickup)
     {
         var item = pickup.Transform.Position;
         var target = Centre(pickup.Owner);
@@ -344,6 +344,8 @@ public sealed class HeistRoute
         yield return _moves.WalkTo(centre with { Y = box.Min.Y }, arrive: 1f, maxSeconds: 120f, what: "the clear point");
         yield return _moves.WaitUntil(() => UI_Managger.Instance?.popupGameComplete?.ActiveSelf ?? false, 10f, "the level-complete screen");
     }
+
+    public static bool ClearPointOpen => ActiveClearPoint() != null;
 
     private static SceneObject? ActiveClearPoint()
     {

@@ -31,6 +31,10 @@ public static class LevelRoutes
         7 => new Level7Plan(route).Run(),
         12 => new Level12Plan(route).Run(),
         20 => new Level20Plan(route).Run(),
+        6 => new Plans.Level6Plan(route.Moves, route).Play(),
+        13 => new Plans.Level13Plan(route.Moves, route).Play(),
+        15 => new Plans.Level15Plan(route.Moves, route).Play(),
+        16 => new Plans.Level16Plan(route.Moves, route).StealTheCar(),
         _ => Unsupported(level),
     };
 

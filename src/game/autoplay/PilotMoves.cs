@@ -192,6 +192,13 @@ public sealed class PilotMoves
                         }
                         _sneaking.Passed(Feet);
                     }
+                    if (CameraWatch.WatchingWay(Feet, corners.AsSpan(Math.Min(corner, corners.Length - 1))) != null)
+                    {
+                        Hands.SetAxis("Vertical", 0f);
+                        yield return WaitForCameras(targetFeet, what);
+                        end = MathF.Max(end, GameTime.Time + 30f);
+                        break;
+                    }
                     // The walkable graph takes doorways as open; a leaf swung open into the way is walked round.
                     var to = Flat((LeafInTheWay(doors, Feet, next) ?? next) - Feet);
                     TurnTowards(MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg, 0f);
@@ -235,6 +242,21 @@ public sealed class PilotMoves
     /// <summary>Within <paramref name="arrive"/> of the point across, and on its floor (not in the room above or below it).</summary>
     private static bool Arrived(Vector3 targetFeet, float arrive) =>
         Flat(targetFeet - Feet).Length() <= arrive && MathF.Abs(targetFeet.Y - Feet.Y) < FloorChange;
+
+    /// <summary>Stands still until no camera will sweep over the way ahead for the next moments (or it gives up and goes on).</summary>
+    private IEnumerable<object?> WaitForCameras(Vector3 targetFeet, string what)
+    {
+        _pilot.Status = $"waiting for a camera to look away on the way to {what}";
+        float end = GameTime.Time + CameraWatch.MostWait;
+        var mesh = NavigationSystem.Of(World.Current).Mesh!;
+        while (GameTime.Time < end)
+        {
+            yield return null;
+            if (mesh.CalculatePath(Feet, targetFeet, _path) == NavPathStatus.Invalid) break;
+            if (CameraWatch.WatchingWay(Feet, _path.Corners.ToArray().AsSpan(1)) == null) break;
+        }
+        _pilot.Status = $"walking to {what}";
+    }
 
     /// <summary>When an open door leaf crosses the way from <paramref name="from"/> to <paramref name="to"/>, a point past its free end.</summary>
     private static Vector3? LeafInTheWay(List<Zarn_NormalDoor> doors, Vector3 from, Vector3 to)

@@ -5,18 +5,16 @@ namespace QuietHands.Game.Levels;
 
 /// <summary>
 /// A level whose objective is loot worth the sheet's <see cref="LevelDefinition.CashTarget"/>: every piece of its
-/// loot counts its price, the level's cash text shows the running sum followed by "$", and loot leaving the bag
-/// takes its price off again, undoing the objective once the sum is below the target.
+/// loot counts its price, the level's cash text (where it has one) shows the running sum followed by "$", and loot
+/// leaving the bag takes its price off again, undoing the objective once the sum is below the target.
 /// </summary>
 public abstract class CashTargetLevel : LevelScript, IObjectiveLevel
 {
-    private bool _reached;
-
     /// <summary>The running sum, kept by each level under its own name.</summary>
     protected abstract ref float Total { get; }
 
-    /// <summary>The text on the play screen that shows the sum.</summary>
-    protected abstract UiText? CashText { get; }
+    /// <summary>The text on the play screen that shows the sum; null where the level shows none.</summary>
+    protected virtual UiText? CashText => null;
 
     /// <summary>What the cash text reads before anything is taken.</summary>
     protected virtual string StartText => "0$";
@@ -26,9 +24,12 @@ public abstract class CashTargetLevel : LevelScript, IObjectiveLevel
     /// <summary>The loot value taken so far.</summary>
     public float Collected => Total;
 
+    public bool MainObjectiveCompleted { get; private set; }
+
     protected override void Begin()
     {
         Total = 0f;
+        MainObjectiveCompleted = false;
         if (CashText != null) CashText.Text = StartText;
     }
 
@@ -36,20 +37,27 @@ public abstract class CashTargetLevel : LevelScript, IObjectiveLevel
     {
         Total += price;
         ShowTotal();
-        if (_reached || Total < Target) return;
-        _reached = true;
+        if (MainObjectiveCompleted || Total < Target) return;
+        MainObjectiveCompleted = true;
         CompleteMainObjective();
+        ObjectiveReached();
     }
 
     public void ObjectiveRemoved(string itemName, float price, int objectiveEntries)
     {
-        // Never below nothing, whatever the dropped copy was worth.
+        // One piece left the bag: its price comes off once, and never below nothing.
         if (Total > 0f) Total = MathF.Max(0f, Total - price);
         ShowTotal();
-        if (Total >= Target) return;
-        _reached = false;
+        if (!MainObjectiveCompleted || Total >= Target) return;
+        MainObjectiveCompleted = false;
         UndoMainObjective();
+        ObjectiveUndone();
     }
+
+    /// <summary>The level's own reaction to the objective being reached.</summary>
+    protected virtual void ObjectiveReached() { }
+
+    protected virtual void ObjectiveUndone() { }
 
     private void ShowTotal()
     {

@@ -115,6 +115,12 @@ public sealed class LevelDefinition
     /// the level's script has chosen the police ("whichPolice"); elsewhere a camera calls police level 2 at once.</summary>
     public bool CameraCallsStealthFirst { get; init; }
 
+    /// <summary>The power boxes and alarm circuit boxes on the level's houses.</summary>
+    public IReadOnlyList<AlarmBoxPlacement> AlarmBoxes { get; init; } = [];
+
+    /// <summary>The alarms on the level's outside doors: an armed one refuses the door's lock and raises the alarm.</summary>
+    public IReadOnlyList<DoorAlarmPlacement> DoorAlarms { get; init; } = [];
+
     /// <summary>What the level's power switches and alarm circuit switch off.</summary>
     public AlarmChain AlarmChain { get; init; } = AlarmChain.None;
 

@@ -24,7 +24,13 @@ public sealed record AlarmEffect(string[] Alarms, string[] SpentObjects, int Cam
             var collider = SceneObject.Find(name)?.GetComponent<BoxCollider>();
             if (collider != null) collider.Enabled = false;
         }
-        var cameras = SceneObject.FindAllWithTag(StealthCameraTag);
-        for (int i = 0; i < CamerasOff && i < cameras.Count; i++) cameras[i].SetActive(false);
+        // Put away with their house's rooms while the thief is outside, the cameras are looked for among the hidden too.
+        var cameras = SceneObject.FindAllWithTag(StealthCameraTag, includeInactive: true);
+        for (int i = 0; i < CamerasOff && i < cameras.Count; i++)
+        {
+            var camera = cameras[i].GetComponentInChildren<Stealth.StealthCameraAI>(includeInactive: true);
+            if (camera != null) camera.shouldCameraWork = false;
+            cameras[i].SetActive(false);
+        }
     }
 }

@@ -85,6 +85,12 @@ public sealed class DoorInteraction : Component
             return;
         }
         if (DoorLevelHooks.Level18?.RefusesLock(door) ?? false) return;
+        // An armed alarm on the door goes off at the first touch of its lock; the lock stays shut.
+        if (door.GetComponentInChildren<DoorAlarm>() is { Armed: true })
+        {
+            DoorLevelHooks.DoorAlarmTripped?.Invoke();
+            return;
+        }
         var locks = LocksSript.instance;
         if (locks != null) locks.Door = door.Owner;
         switch (door.Interaction?.DoorLockType ?? "")

@@ -3,7 +3,7 @@ using QuietHands.Platform;
 namespace QuietHands.Game.Locks;
 
 /// <summary>
-/// What the doors and the aim's lock branch need of the level scripts of levels 4, 13 and 18. Each script sets its
+/// What the doors and the aim's lock branch need of the level scripts of levels 4, 13, 15 and 18. Each script sets its
 /// hook when its level starts and clears it when it goes; an unset hook means that script is not running.
 /// </summary>
 public static class DoorLevelHooks
@@ -13,6 +13,12 @@ public static class DoorLevelHooks
 
     /// <summary>Level 13: the house still has power, so its power box can be cut.</summary>
     public static Func<bool>? Level13ElectricityRunning;
+
+    /// <summary>Level 15: a locked door whose alarm is still armed was tried, and the alarm goes off.</summary>
+    public static Action? DoorAlarmTripped;
+
+    /// <summary>Level 15: the alarm has called the police, and the boxes that would have switched it off are no use now.</summary>
+    public static Func<bool>? AlarmCalledPolice;
 
     /// <summary>Level 18: the three power switches that turn the door alarms off.</summary>
     public static IPowerSwitchLevel? Level18;

@@ -13,12 +13,15 @@ public static class LockObjectInteraction
 {
     public const string PowerBoxName = "PowerBox";
     public const string LockerItemName = "locker";
+    public const string AlarmActivated = "Alarm Activated";
 
     /// <summary>Does nothing for an object that is none of the lock objects.</summary>
     public static void Interact(SceneObject aimed, Zarn_InteractObject? record)
     {
         string type = record?.DoorLockType ?? "";
-        if (type == DoorLockTypes.PowerSwitchLock) PowerSwitch();
+        bool alarmBox = type == DoorLockTypes.PowerSwitchLock || type == DoorLockTypes.ElectricCircuitLock;
+        if (alarmBox && (DoorLevelHooks.AlarmCalledPolice?.Invoke() ?? false)) MessageBars.ShowOnMain(AlarmActivated);
+        else if (type == DoorLockTypes.PowerSwitchLock) PowerSwitch();
         else if (DoorLockTypes.IsNumberedPowerSwitch(type)) NumberedPowerSwitch(type);
         else if (type == DoorLockTypes.ElectricCircuitLock) ElectricCircuit();
         else if (aimed.Name == PowerBoxName) PowerBox();

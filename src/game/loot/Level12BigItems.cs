@@ -77,19 +77,6 @@ public static class Level12BigItems
     /// <summary>Loading a car that is not at the safe point gets the player caught in the act.</summary>
     public static void CatchLoadingAwayFromSafePoint(ISafePointLevel level)
     {
-        var police = AIContoller.manager;
-        if (level.SafePoint || police == null || police.Busted) return;
-        police.Busted = true;
-        ShowCaught();
-    }
-
-    /// <summary>The game-over screen in its second wording: caught rather than busted.</summary>
-    private static void ShowCaught()
-    {
-        var screen = UI_Managger.Instance?.popupGameOver;
-        if (screen == null) return;
-        screen.Transform.Find("BustedImage")?.Owner.SetActive(false);
-        screen.Transform.Find("CapturedImage")?.Owner.SetActive(true);
-        screen.SetActive(true);
+        if (!level.SafePoint) CaughtScreen.Show();
     }
 }

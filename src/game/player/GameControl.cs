@@ -1,3 +1,5 @@
+using QuietHands.Game.Levels;
+using QuietHands.Game.Locks;
 using QuietHands.Game.Progress;
 using QuietHands.Platform;
 using QuietHands.Platform.Vehicles;
@@ -11,7 +13,10 @@ namespace QuietHands.Game.Player;
 /// </summary>
 public sealed class GameControl : Component
 {
-    public const string GetInLog = "Vehicle Drive else";
+    public const string GetInLog = "Vehicle Drive else", StolenCarGetInLog = "Vehicle Drive";
+    public const string NeedDrill = "Need  DrillMachine  to  Unlock";
+    /// <summary>Seconds from sitting down in the stolen car to its dashboard circuit opening.</summary>
+    public const float DashboardDelay = 2f;
 
     public static GameControl? manager;
     public static float accelFwd, accelBack, steerAmount;
@@ -32,11 +37,14 @@ public sealed class GameControl : Component
         manager = this;
         accelFwd = accelBack = steerAmount = 0f;
         shift = brake = driving = jump = false;
+        LockHooks.GetOutVehicle = GetOutVehicle;
     }
 
     protected override void OnDestroyed()
     {
-        if (manager == this) manager = null;
+        if (manager != this) return;
+        manager = null;
+        LockHooks.GetOutVehicle = null;
     }
 
     protected override void OnFrame()
@@ -44,6 +52,8 @@ public sealed class GameControl : Component
         var drive = DriveVehicle.instance;
         if (!driving)
         {
+            // The car door's drill is held with the same key: a press inside a close-up is not a get-in.
+            if (LocksSript.LockMode) return;
             if ((getInVehicle?.ActiveInHierarchy ?? false) && GameInput.GetButtonDown("Interact")) GetInVehicle();
             return;
         }
@@ -70,6 +80,11 @@ public sealed class GameControl : Component
     /// <summary>The get-in button: binds the car at the prompt and starts getting in. A press while in the car does nothing.</summary>
     public void GetInVehicle()
     {
+        if (LevelData.Current.CarBreakIn && Level16.instance is { } stolen)
+        {
+            GetIntoStolenCar(stolen);
+            return;
+        }
         if (drivingTimer == 0f)
         {
             // Only a car that could be bound starts the drive, so a stray press does not leave the player marked as driving.
@@ -83,11 +98,63 @@ public sealed class GameControl : Component
         LevelScriptHooks.GetInPressed?.Invoke();
     }
 
-    /// <summary>The get-out button; the hand-over leaves the seat on its next step.</summary>
+    /// <summary>
+    /// The stolen car: its door is drilled open first, then sitting down opens its dashboard circuit, and only once
+    /// that is cut does the car drive.
+    /// </summary>
+    private void GetIntoStolenCar(Level16 level)
+    {
+        if (!level.DoorUnlocked)
+        {
+            if (SavedSettings.GetInt(SaveKeys.CarLock) == 1) LocksSript.instance?.EnableCarDoorLock();
+            else MessageBars.ShowOnMain(NeedDrill);
+            return;
+        }
+        if (drivingTimer == 0f)
+        {
+            if (!level.DashboardUnlocked && !level.DashboardLockEnabled && SitDown())
+            {
+                // The controls stay away while the thief works under the dashboard.
+                LocksSript.LockMode = true;
+                Invoke(nameof(EnableDashboardLock), DashboardDelay);
+                level.DashboardLockEnabled = true;
+            }
+            else if (level.DashboardUnlocked && SitDown())
+            {
+                LocksSript.LockMode = false;
+                level.NewCarMapIcon?.SetActive(false);
+            }
+        }
+        Log.Info(StolenCarGetInLog);
+    }
+
+    private bool SitDown()
+    {
+        if (!(DriveVehicle.instance?.GetCarComponents() ?? false)) return false;
+        driving = true;
+        drivingTimer = 3f;
+        return true;
+    }
+
+    /// <summary>The stolen car's dashboard circuit opens.</summary>
+    public void EnableDashboardLock()
+    {
+        LocksSript.instance?.EnableCarCircuitLock();
+        if (Level16.instance is { } level) level.DashboardLockEnabled = true;
+    }
+
+    /// <summary>The get-out button; the hand-over leaves the seat on its next step. Getting out of the stolen car
+    /// while its dashboard circuit is open leaves the circuit too.</summary>
     public void GetOutVehicle()
     {
         driving = false;
         drivingTimer = 0f;
+        if (!LevelData.Current.CarBreakIn || Level16.instance is not { DashboardLockEnabled: true } level) return;
+        CancelInvoke(nameof(EnableDashboardLock));
+        // Cleared first: leaving the circuit gets the player out again, which must not leave it a second time.
+        level.DashboardLockEnabled = false;
+        if (Locks.TuvikToolkit.TuvikBombLock.tuvik_bomblock_instance is { IsDestroyed: false }) LocksSript.instance?.ExitLocks();
+        else LocksSript.LockMode = false;
     }
 
     /// <summary>The next view of the car camera, after the last the first again.</summary>

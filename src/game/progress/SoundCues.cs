@@ -7,7 +7,7 @@ namespace QuietHands.Game.Progress;
 
 /// <summary>
 /// Picks the sound a deaf player should be told about: a rise of the stealth level ("[alert]", for a moment), a
-/// resident on the phone, the police radio, the siren of police cars that are out, or the footsteps of the nearest walking resident
+/// ringing alarm bell, a resident on the phone, the police radio, the siren of police cars that are out, or the footsteps of the nearest walking resident
 /// within earshot, with the side they come from. The texts are fixed, so choosing one allocates nothing.
 /// </summary>
 public sealed class SoundCues
@@ -16,11 +16,13 @@ public sealed class SoundCues
     public const string Phone = "[phone call]";
     public const string Siren = "[siren]";
     public const string PoliceRadio = "[police radio]";
+    public const string AlarmBell = "[alarm]";
     public const string StepsLeft = "[footsteps, left]", StepsRight = "[footsteps, right]", StepsAhead = "[footsteps, ahead]", StepsBehind = "[footsteps, behind]";
     public const float AlertSeconds = 2f;
     public const float Earshot = 8f;
 
     private readonly List<ResidentFigure> _figures = new();
+    private readonly List<AlarmAutoOff> _alarms = new();
     private int _lastStealth;
     private float _alertUntil = -1f;
     private bool _gathered;
@@ -31,11 +33,14 @@ public sealed class SoundCues
         {
             _gathered = true;
             World.Current.FindObjectsOfType<ResidentFigure>(includeInactive: true).ForEach(_figures.Add);
+            World.Current.FindObjectsOfType<AlarmAutoOff>(includeInactive: true).ForEach(_alarms.Add);
         }
         float now = GameTime.Time;
         if (police.StealthLevel > _lastStealth) _alertUntil = now + AlertSeconds;
         _lastStealth = police.StealthLevel;
         if (now < _alertUntil) return Alert;
+        foreach (var alarm in _alarms)
+            if (alarm.Owner.ActiveInHierarchy) return AlarmBell;
 
         ResidentFigure? nearest = null;
         float best = Earshot * Earshot;

@@ -70,6 +70,7 @@ public static class GameplayScene
         GraphicsPanelBuilder.Build(UiBuild.Canvas("GraphicsUI", sortOrder: 55).Transform, flow.PauseMenu.Transform.Root.Owner);
         LocksSceneBuilder.Build(player, flow.MessageBar);
         PanelDoorsSetup.Add(town);
+        AlarmDevicesSetup.Add(town);
         SafeSetup.Add(town);
         AlarmedDoorsSetup.Add(town);
         SecurityCamerasSetup.Build(town);

@@ -3,8 +3,10 @@ using QuietHands.Game.Levels;
 using QuietHands.Game.Loot;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes.Town;
+using QuietHands.Game.Sounds;
 using QuietHands.Game.Stealth;
 using QuietHands.Platform;
+using QuietHands.Platform.Audio;
 using QuietHands.Platform.Rendering;
 
 namespace QuietHands.Game.Scenes;
@@ -41,6 +43,16 @@ public static class LevelScriptsSetup
         new SceneObject("Level7", root).AddComponent<Level7>();
         new SceneObject("Level12", root).AddComponent<Level12>(l => FurnitureJob(l, town, root));
         new SceneObject("Level20", root).AddComponent<Level20>(l => l.DestinationText = LevelCounterHud.Build("DestinationText"));
+        BuildLevel6(root, town.Houses[HouseOf(6)]);
+        BuildLevel13(root, town.Houses[HouseOf(13)]);
+        var house15 = town.Houses[HouseOf(15)];
+        new SceneObject("Level15", root).AddComponent<Level15>(l => l.Alarm = Alarm(root, "Level15Alarm", house15.FrontDoorOutside));
+        var stolenCar = SceneObject.Find("PlayerNewCar");
+        new SceneObject("Level16", root).AddComponent<Level16>(l =>
+        {
+            l.NewCarMapIcon = stolenCar == null ? null : CarIcon(stolenCar.Transform);
+            l.Alarm = Alarm(stolenCar?.Transform ?? root, "Level16Alarm", stolenCar?.Transform.Position ?? Vector3.Zero);
+        });
 
         var house0 = town.Houses[HouseOf(1)];
         Volume(root, "Level1_TutorialCube", Inward(house0, 2.2f), new Vector3(3f, 2.4f, 3f)).AddComponent<Level1_TutorialCube>();
@@ -121,6 +133,30 @@ public static class LevelScriptsSetup
         return o.Transform;
     }
 
+    /// <summary>
+    /// Level 6's script with the house's alarm bell, and its two police volumes: the outer one just inside the front
+    /// door, the inner one over the bedroom at the back of the house.
+    /// </summary>
+    private static void BuildLevel6(Transform root, HouseInfo house)
+    {
+        new SceneObject("Level6", root).AddComponent<Level6>(l => l.Alarm = Alarm(root, "Level6Alarm", house.Rooms[0].Centre));
+        Volume(root, "Level6_PoliceCube (outer)", Inward(house, 0.8f), new Vector3(2.5f, 2.4f, 1.2f)).AddComponent<Level6_PoliceCube>();
+        foreach (var room in house.Rooms.Where(r => r.Kind == RoomKind.Bedroom))
+            Volume(root, $"Level6_PoliceCube (inner, {room.Name})", room.FloorCentre, (room.Max - room.Min) with { Y = 2.4f })
+                .AddComponent<Level6_PoliceCube>(c => c.inside = true);
+    }
+
+    /// <summary>Level 13's script with the house's alarm bell, and the volume over its ground floor that brings the resident.</summary>
+    private static void BuildLevel13(Transform root, HouseInfo house)
+    {
+        new SceneObject("Level13", root).AddComponent<Level13>(l => l.Alarm = Alarm(root, "Level13Alarm", house.Rooms[0].Centre));
+        var ground = house.Rooms.Where(r => r.Floor == 0).ToList();
+        var min = ground.Aggregate(ground[0].Min, (m, r) => Vector3.Min(m, r.Min));
+        var max = ground.Aggregate(ground[0].Max, (m, r) => Vector3.Max(m, r.Max));
+        var centre = (min + max) * 0.5f;
+        Volume(root, "Level13_EntryCube", centre with { Y = min.Y }, (max - min) with { Y = 2.4f }).AddComponent<Level13_EntryCube>();
+    }
+
     private static int HouseOf(int levelNumber) => LevelDefinitions.Of(Level.FromNumber(levelNumber)).Houses[0];
 
     /// <summary>A point <paramref name="metres"/> inside the front door (outside when negative), at floor height.</summary>
@@ -137,6 +173,33 @@ public static class LevelScriptsSetup
         ball.Transform.Position = at;
         ball.AddComponent<MeshRenderer>(r => { r.Mesh = MeshBuilder.Sphere(0.09f, 12, 8); r.Material = BallPlain; });
         return ball;
+    }
+
+    /// <summary>The stolen car's mark on the map, until its door is drilled open.</summary>
+    private static SceneObject CarIcon(Transform car)
+    {
+        var icon = new SceneObject("NewCarMapIcon", car);
+        icon.AddComponent<MapMarker>(m => { m.RotationFree = true; m.IconColor = new Color(0.95f, 0.25f, 0.2f); });
+        return icon;
+    }
+
+    /// <summary>A level's alarm bell: it rings when switched on, and the first time stops by itself.</summary>
+    private static SceneObject Alarm(Transform parent, string name, Vector3 at)
+    {
+        var alarm = new SceneObject(name, parent);
+        alarm.Transform.Position = at;
+        alarm.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = ClipSynth.Alarm();
+            s.Loop = true;
+            s.PlayOnEnable = true;
+            s.Spatial = true;
+            s.MinDistance = 4f;
+            s.MaxDistance = 60f;
+        });
+        alarm.AddComponent<AlarmAutoOff>();
+        alarm.SetActive(false);
+        return alarm;
     }
 
     /// <summary>A trigger box standing on <paramref name="feet"/>.</summary>

@@ -18,6 +18,9 @@ public sealed class StealthCameraAI : Component, ITriggerReceiver
     /// <summary>The last guarding camera made; the hiding cool-down restarts it in level 6.</summary>
     public static StealthCameraAI? stealthCamera_instance;
 
+    /// <summary>The alarm bell the level's script hangs in the guarded house (levels 6 and 13): a camera's alert rings it.</summary>
+    public static SceneObject? LevelAlarm;
+
     public bool CameraAIAlert;
     public CameraLamp? CameraLight;
     /// <summary>The moving head, which carries the view volume.</summary>
@@ -68,14 +71,36 @@ public sealed class StealthCameraAI : Component, ITriggerReceiver
         CameraLight?.Owner.SetActive(false);
     }
 
-    public void OnTriggerEntered(Collider other)
+    public void OnTriggerEntered(Collider other) => Watch(other);
+
+    // Checked again while the thief stays in the view: one who stepped in behind a wall may step out from behind it.
+    public void OnTriggerStayed(Collider other) => Watch(other);
+
+    private void Watch(Collider other)
     {
-        if (!shouldCameraWork || CameraAIAlert || !other.Owner.CompareTag("Player")) return;
+        if (!shouldCameraWork || CameraAIAlert || !other.Owner.CompareTag("Player") || !Sees(other)) return;
         CameraAIAlert = true;
         _sweep?.Pause();
         // Alerted once until restarted: the view stops looking.
         if (_view != null) _view.Enabled = false;
+        LevelAlarm?.SetActive(true);
         Log.Info("AI Car Spawned (camera ai)");
+    }
+
+    /// <summary>
+    /// Whether nothing stands between the lens and the thief: the view's box reaches through the room's walls, the
+    /// camera's sight does not.
+    /// </summary>
+    private bool Sees(Collider player)
+    {
+        var lens = Transform.Position;
+        var bounds = player.Bounds;
+        var to = (bounds.Min + bounds.Max) * 0.5f - lens;
+        float distance = to.Length();
+        if (distance < 0.01f || !Physics.Raycast(lens, to / distance, out var hit, distance, LayerMask.All, TriggerHits.Ignore)) return true;
+        for (var t = hit.Transform; t != null; t = t.Parent)
+            if (t == player.Transform) return true;
+        return false;
     }
 
     /// <summary>Watching again: no alert, the sweep goes on and the view looks again.</summary>

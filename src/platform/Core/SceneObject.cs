@@ -171,7 +171,7 @@ public sealed class SceneObject
 
     public static SceneObject? Find(string name) => World.Current.Find(name);
     public static SceneObject? FindWithTag(string tag) => World.Current.FindWithTag(tag);
-    public static List<SceneObject> FindAllWithTag(string tag) => World.Current.FindAllWithTag(tag);
+    public static List<SceneObject> FindAllWithTag(string tag, bool includeInactive = false) => World.Current.FindAllWithTag(tag, includeInactive);
 
     public static SceneObject Instantiate(SceneObject original) => World.Current.Instantiate(original, null, null, null);
     public static SceneObject Instantiate(SceneObject original, Transform parent) => World.Current.Instantiate(original, null, null, parent);

@@ -298,10 +298,10 @@ public sealed class World
         return null;
     }
 
-    public List<SceneObject> FindAllWithTag(string tag)
+    public List<SceneObject> FindAllWithTag(string tag, bool includeInactive = false)
     {
         var list = new List<SceneObject>();
-        foreach (var o in _objects) if (Visible(o) && o.ActiveInHierarchy && o.Tag == tag) list.Add(o);
+        foreach (var o in _objects) if (Visible(o) && (includeInactive || o.ActiveInHierarchy) && o.Tag == tag) list.Add(o);
         return list;
     }
 

@@ -19,7 +19,8 @@ public static class Level06Sheet
         Clear = Corner(2, 1, east: true, north: false),
 
         Doors = [Lever, Jam, Set(None, Open)],
-        Loot = ["Cash Bundle", "Gold Watch", "Jewellery Box", "Camera", "Tablet", "Laptop", "Handbag", "Phone"],
+        CashTarget = 1000f,
+        Loot = ["Cash Bundle", "Gold Watch", "Jewellery Box", "Camera", "Tablet", "Laptop", "Handbag", "Phone", "Gold Bar"],
 
         Text = new(
             Opening: "Get into the house and steal loot worth $1000",

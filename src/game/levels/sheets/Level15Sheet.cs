@@ -20,8 +20,9 @@ public static class Level15Sheet
         Clear = Lane(Side.Left, 20f),
 
         Doors = [Pick, Lever, Kept],
+        CashTarget = 5000f,
         Loot = ["Gold Bar", "Gold Bar", "Gold Bar", "Cash Stack", "Cash Stack", "Cash Stack", "Cash Stack", "Jewellery Box", "Gold Watch",
-                "Laptop", "Painting", "Tv"],
+                "Laptop", "Painting", "Tv", "Gold Bar", "Gold Bar", "Gold Bar", "Gold Bar", "Gold Bar", "Gold Bar", "Gold Bar", "Gold Bar"],
 
         Text = new(
             Opening: "Drive to the house and steal loot worth $5000",
@@ -34,11 +35,16 @@ public static class Level15Sheet
         CashPriceOverride = true,
         AlarmsCutByTools = true,
         // The power switch feeds the first door's alarm, the circuit the second's.
+        AlarmBoxes = [new("PowerBox1", DoorLockTypes.PowerSwitchLock, House: 2, Along: 2.4f), new("PowerBox2", DoorLockTypes.ElectricCircuitLock, House: 2, Along: -1.6f)],
+        DoorAlarms = [new("Door1Alarm", House: 2, Door: 0), new("Door2Alarm", House: 2, Door: 1)],
         AlarmChain = new(new Dictionary<string, AlarmEffect> { [DoorLockTypes.PowerSwitchLock] = new(["Door1Alarm"], ["PowerBox1"]) },
             Circuit: new(["Door2Alarm"], ["PowerBox2"])),
 
         Pedestrians = PedestrianRoute.Around(1, 0),
         HidingBins = [2],
         Stealth = new() { PoliceSpawnSlot = 0 },
+        // The loot weighs more than the smaller bags hold: the big bag is bought and in use.
+        StoreTools = [new(SaveKeys.SwitchLock, 1), new(SaveKeys.CuttersLeft, 1), new(SaveKeys.LockPicksLeft, 3),
+                      new(SaveKeys.BagTypePurchased(2), 1), new(SaveKeys.BagType, 2)],
     };
 }

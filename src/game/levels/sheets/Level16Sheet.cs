@@ -1,3 +1,4 @@
+using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes.Town;
 using static QuietHands.Game.Scenes.Town.TownPlaces;
 using static QuietHands.Game.Scenes.Town.TownLayout;
@@ -27,5 +28,6 @@ public static class Level16Sheet
 
         Pedestrians = PedestrianRoute.Around(0, 1),
         Stealth = new() { LockPickingNoticed = true, PoliceSpawnSlot = 0, CarCoolDownPoints = CoolDownPointsOffer.LeftToScript },
+        StoreTools = [new(SaveKeys.CarLock, 1), new(SaveKeys.CuttersLeft, 1)],
     };
 }
