@@ -44,7 +44,7 @@ public static class Level15Sheet
         HidingBins = [2],
         Stealth = new() { PoliceSpawnSlot = 0 },
         // The loot weighs more than the smaller bags hold: the big bag is bought and in use.
-        StoreTools = [new(SaveKeys.SwitchLock, 1), new(SaveKeys.CuttersLeft, 1), new(SaveKeys.LockPicksLeft, 3),
-                      new(SaveKeys.BagTypePurchased(2), 1), new(SaveKeys.BagType, 2)],
+        StoreTools = [new(SaveKeys.SwitchLock, 1), new(SaveKeys.CuttersLeft, 1), new(SaveKeys.LockPicksLeft, 3)],
+        StoreBag = 2,
     };
 }
