@@ -358,5 +358,5 @@ public sealed class PilotMoves
 
     internal static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
-    private static string Format(Vector3 v) => FormattableString.Invariant($"({v.X:0.0}, {v.Y:0.0}, {v.Z:0.0})");
+    internal static string Format(Vector3 v) => FormattableString.Invariant($"({v.X:0.0}, {v.Y:0.0}, {v.Z:0.0})");
 }

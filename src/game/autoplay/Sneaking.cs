@@ -64,7 +64,8 @@ public sealed class Sneaking
             else calmSince = float.NaN;
             yield return null;
         }
-        if (GameTime.Time >= end) Log.Info($"autopilot: gave up waiting for {watcher.Owner.Name} after {MostWait} s");
+        if (GameTime.Time >= end)
+            Log.Info($"autopilot: gave up waiting for {watcher.Owner.Name} (at {PilotMoves.Format(watcher.Transform.Position)}, the thief at {PilotMoves.Format(PilotMoves.Feet)}) after {MostWait} s");
         if (hidden) yield return GetOut();
     }
 

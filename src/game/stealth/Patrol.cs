@@ -29,6 +29,22 @@ public sealed class Patrol : Component
 
     public bool Catching { get; private set; }
 
+    /// <summary>How long the way to a point may stop getting shorter before the round moves on.</summary>
+    public const float StallSeconds = 6f;
+
+    private float _closest = float.MaxValue, _closestAt;
+
+    private bool Stalled(float remaining)
+    {
+        if (remaining < _closest - 0.1f)
+        {
+            _closest = remaining;
+            _closestAt = GameTime.Time;
+            return false;
+        }
+        return GameTime.Time - _closestAt > StallSeconds;
+    }
+
     protected override void OnCreated() => agent ??= GetComponent<NavAgent>();
 
     protected override void OnFirstFrame()
@@ -53,7 +69,15 @@ public sealed class Patrol : Component
             if (player != null && (AIContoller.manager?.isinHouse ?? false)) agent.SetDestination(player.Transform.Position);
             return;
         }
-        if (agent.PathPending || agent.RemainingDistance >= PointReach) return;
+        if (agent.PathPending) return;
+        if (agent.RemainingDistance >= PointReach)
+        {
+            if (!Stalled(agent.RemainingDistance)) return;
+            // Something stands between the occupant and the point (a shut door, a piece of furniture moved into the
+            // way): the round goes on to the next room rather than pressing against it for ever.
+            Log.Info($"{Owner.Name}: no way on to patrol point {destPoint}, on to the next");
+        }
+        _closest = float.MaxValue;
         if (ChaseTarget != null && player != null && ChaseTarget == player.Transform)
             agent.SetDestination(player.Transform.Position);
         else GotoNextPoint();
