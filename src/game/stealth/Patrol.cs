@@ -29,20 +29,23 @@ public sealed class Patrol : Component
 
     public bool Catching { get; private set; }
 
-    /// <summary>How long the way to a point may stop getting shorter before the round moves on.</summary>
-    public const float StallSeconds = 6f;
+    /// <summary>How long an occupant on its way may stand on one spot before the round moves on.</summary>
+    public const float StallSeconds = 10f;
 
-    private float _closest = float.MaxValue, _closestAt;
+    private System.Numerics.Vector3 _stoodAt;
+    private float _stoodSince;
 
-    private bool Stalled(float remaining)
+    /// <summary>On its way to a point, yet not a step from where it stood this long (standing to look or listen aside).</summary>
+    private bool Stalled(NavAgent walker)
     {
-        if (remaining < _closest - 0.1f)
+        var at = Transform.Position;
+        if (walker.IsStopped || walker.Speed <= 0f || System.Numerics.Vector3.DistanceSquared(at, _stoodAt) > 0.04f)
         {
-            _closest = remaining;
-            _closestAt = GameTime.Time;
+            _stoodAt = at;
+            _stoodSince = GameTime.Time;
             return false;
         }
-        return GameTime.Time - _closestAt > StallSeconds;
+        return GameTime.Time - _stoodSince > StallSeconds;
     }
 
     protected override void OnCreated() => agent ??= GetComponent<NavAgent>();
@@ -72,12 +75,12 @@ public sealed class Patrol : Component
         if (agent.PathPending) return;
         if (agent.RemainingDistance >= PointReach)
         {
-            if (!Stalled(agent.RemainingDistance)) return;
+            if (!Stalled(agent)) return;
             // Something stands between the occupant and the point (a shut door, a piece of furniture moved into the
             // way): the round goes on to the next room rather than pressing against it for ever.
             Log.Info($"{Owner.Name}: no way on to patrol point {destPoint}, on to the next");
         }
-        _closest = float.MaxValue;
+        _stoodSince = GameTime.Time;
         if (ChaseTarget != null && player != null && ChaseTarget == player.Transform)
             agent.SetDestination(player.Transform.Position);
         else GotoNextPoint();
