@@ -21,9 +21,10 @@ public class AutopilotTests
     // Levels 3 and 4 begin by getting the car, pick the front door and drive away to the clear point.
     [InlineData(3, "Documents")]
     [InlineData(4, "Gold Watch")]
-    // Level 5 picks the door, reads the clue picture, types the code and sets the colour lock past the occupant;
+    // Level 5 picks the door, reads the clue picture, types the code and sets the colour lock, crossing the hall
+    // each time the occupant has gone into the kitchen;
     // level 11 works the lever lock and takes the eight office items while the night guard walks the ground floor.
-    [InlineData(5, "Painting City", Skip = "the pilot waits for the occupant to walk on, and an occupant now walks on past a blocked point; its timing on the stairs is to be taught again")]
+    [InlineData(5, "Painting City")]
     [InlineData(11, "Laptop")]
     // Level 17 takes the clean car, cracks the safe, takes its six gold bars and hides in the bin from the owner.
     [InlineData(17, "Gold Bar", 6)]

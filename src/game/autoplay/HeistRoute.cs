@@ -230,43 +230,53 @@ public sealed class HeistRoute
     public IEnumerable<object?> OpenPanelDoors(HouseInfo house)
     {
         var devices = house.Interior.GetComponentsInChildren<PuzzlePanelOpener>();
-        if (devices.Count == 0) yield break;
+        foreach (var clue in devices.Where(d => d.Clue != null)) yield return ReadClue(clue);
+        foreach (var device in devices.Where(d => d.Panel != null)) yield return WorkPanel(device);
+    }
+
+    /// <summary>Looks at a clue picture until it is shown large, and puts it down again.</summary>
+    public IEnumerable<object?> ReadClue(PuzzlePanelOpener clue)
+    {
+        yield return UseDevice(clue);
+        yield return _moves.WaitUntil(() => clue.Clue!.bari!.ActiveSelf, 2f, "the clue picture to enlarge");
+        yield return _moves.Wait(0.5f);
+        yield return _moves.Tap("Interact");
+    }
+
+    /// <summary>Works a code machine or a colour lock until its panel closes on the door it opened.</summary>
+    public IEnumerable<object?> WorkPanel(PuzzlePanelOpener device)
+    {
+        yield return UseDevice(device);
+        var panel = device.Panel!;
+        yield return _moves.WaitUntil(() => panel.ActiveSelf, 2f, $"the {device.Owner.Name} panel");
+        yield return _moves.Wait(0.3f);
         var solvers = new PuzzleSolvers(_moves);
-        foreach (var clue in devices.Where(d => d.Clue != null))
-        {
-            yield return UseDevice(clue);
-            yield return _moves.WaitUntil(() => clue.Clue!.bari!.ActiveSelf, 2f, "the clue picture to enlarge");
-            yield return _moves.Wait(0.5f);
-            yield return _moves.Tap("Interact");
-        }
-        foreach (var device in devices.Where(d => d.Panel != null))
-        {
-            yield return UseDevice(device);
-            var panel = device.Panel!;
-            yield return _moves.WaitUntil(() => panel.ActiveSelf, 2f, $"the {device.Owner.Name} panel");
-            yield return _moves.Wait(0.3f);
-            var keypad = panel.GetComponentInChildren<EnterFunctionallity>();
-            var colours = panel.GetComponent<colorPuzzle>();
-            if (keypad != null) yield return solvers.SolveKeypad(keypad);
-            else if (colours != null) yield return solvers.SolveColourLock(colours, panel.GetComponent<PieceMover>()!);
-            yield return _moves.WaitUntil(() => !panel.ActiveSelf, 3f, $"the {device.Owner.Name} panel to close");
-        }
+        var keypad = panel.GetComponentInChildren<EnterFunctionallity>();
+        var colours = panel.GetComponent<colorPuzzle>();
+        if (keypad != null) yield return solvers.SolveKeypad(keypad);
+        else if (colours != null) yield return solvers.SolveColourLock(colours, panel.GetComponent<PieceMover>()!);
+        yield return _moves.WaitUntil(() => !panel.ActiveSelf, 3f, $"the {device.Owner.Name} panel to close");
     }
 
     /// <summary>Walks up to a device on a wall and uses it.</summary>
     private IEnumerable<object?> UseDevice(PuzzlePanelOpener device)
     {
-        var mesh = NavigationSystem.Of(World.Current).Mesh!;
-        // On the floor in front of it, not on a stair or landing that passes by at its height.
-        var front = device.Transform.Position + device.Transform.Forward * 0.9f - new Vector3(0f, 1.2f, 0f);
-        if (!mesh.SamplePosition(front, 1.2f, out var stand) || stand.Position.Y > device.Transform.Position.Y - 0.8f)
+        if (InFrontOf(device) is not Vector3 stand)
         {
             yield return new PilotFailure($"no place to stand in front of the {device.Owner.Name}");
             yield break;
         }
-        yield return _moves.WalkTo(stand.Position, arrive: 0.3f, what: $"the {device.Owner.Name}");
+        yield return _moves.WalkTo(stand, arrive: 0.3f, what: $"the {device.Owner.Name}");
         yield return _moves.AimAt(device.Owner, device.Transform.Position);
         yield return _moves.Tap("Interact");
+    }
+
+    /// <summary>Where to stand to use a device on a wall: on the floor in front of it, not on a stair or landing that passes by at its height.</summary>
+    public static Vector3? InFrontOf(PuzzlePanelOpener device)
+    {
+        var mesh = NavigationSystem.Of(World.Current).Mesh!;
+        var front = device.Transform.Position + device.Transform.Forward * 0.9f - new Vector3(0f, 1.2f, 0f);
+        return mesh.SamplePosition(front, 1.2f, out var stand) && stand.Position.Y <= device.Transform.Position.Y - 0.8f ? stand.Position : null;
     }
 
     // ---------------------------------------------------------------- loot

@@ -20,7 +20,8 @@ public static class LevelRoutes
 
     private static IEnumerable<object?> Plan(int level, HeistRoute route) => level switch
     {
-        1 or 2 or 5 or 11 => route.TakeObjectivesAndGetAway(),
+        1 or 2 or 11 => route.TakeObjectivesAndGetAway(),
+        5 => new Level5Plan(route).Play(),
         3 or 4 => route.TakeObjectivesAndDriveAway(),
         8 => new Plans.DrivingPlans(route.Moves).Level8(),
         14 => new Plans.DrivingPlans(route.Moves).Level14(),

@@ -266,7 +266,8 @@ public sealed class PilotMoves
         {
             if (!door.isOpen && !door.performing) continue;
             var hinge = door.Transform.Position;
-            if (Flat(hinge - from).Length() > 3f) continue;
+            // A door of the floor above or below stands in no one's way, however its leaf crosses the way seen from above.
+            if (Flat(hinge - from).Length() > 3f || MathF.Abs(hinge.Y - from.Y) > FloorChange) continue;
             var leaf = door.GetComponent<BoxCollider>();
             if (leaf == null) continue;
             var along = Flat(door.Transform.Right);

@@ -62,7 +62,7 @@ public static class ResidentWatch
     private static bool Sees(AICharacterControl occupant, Vector3 feet)
     {
         var eye = occupant.LookOut!.Transform.Position;
-        var chest = feet + new Vector3(0f, 0.9f + PlayerBuilder.EyeHeight * 0.5f, 0f);
+        var chest = Chest(feet);
         if (MathF.Abs(chest.Y - eye.Y) > 2.5f) return false; // another floor
         var flat = new Vector3(chest.X - eye.X, 0f, chest.Z - eye.Z);
         float distance = flat.Length();
@@ -72,6 +72,16 @@ public static class ResidentWatch
             var facing = occupant.Transform.Forward with { Y = 0f };
             if (facing.LengthSquared() < 1e-6f || Vector3.Dot(Vector3.Normalize(facing), flat / distance) < CosHalfCone) return false;
         }
+        return Unwalled(eye, chest);
+    }
+
+    /// <summary>A thief standing at <paramref name="feet"/> would be in the open to an eye at <paramref name="eye"/>, whichever way it looked.</summary>
+    public static bool InTheOpen(Vector3 eye, Vector3 feet) => Unwalled(eye, Chest(feet));
+
+    private static Vector3 Chest(Vector3 feet) => feet + new Vector3(0f, 0.9f + PlayerBuilder.EyeHeight * 0.5f, 0f);
+
+    private static bool Unwalled(Vector3 eye, Vector3 chest)
+    {
         var toChest = chest - eye;
         float reach = toChest.Length();
         return !Physics.Raycast(eye, toChest / reach, out _, reach - 0.3f, WallsOnly, TriggerHits.Ignore);
