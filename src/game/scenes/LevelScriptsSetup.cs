@@ -46,12 +46,12 @@ public static class LevelScriptsSetup
         BuildLevel6(root, town.Houses[HouseOf(6)]);
         BuildLevel13(root, town.Houses[HouseOf(13)]);
         var house15 = town.Houses[HouseOf(15)];
-        new SceneObject("Level15", root).AddComponent<Level15>(l => l.Alarm = Alarm(root, "Level15Alarm", house15.FrontDoorOutside));
+        new SceneObject("Level15", root).AddComponent<Level15>(l => l.Alarm = AlarmSirenBuilder.Build(root, "Level15Alarm", house15.FrontDoorOutside, stopsByItself: true));
         var stolenCar = SceneObject.Find("PlayerNewCar");
         new SceneObject("Level16", root).AddComponent<Level16>(l =>
         {
             l.NewCarMapIcon = stolenCar == null ? null : CarIcon(stolenCar.Transform);
-            l.Alarm = Alarm(stolenCar?.Transform ?? root, "Level16Alarm", stolenCar?.Transform.Position ?? Vector3.Zero);
+            l.Alarm = AlarmSirenBuilder.Build(stolenCar?.Transform ?? root, "Level16Alarm", stolenCar?.Transform.Position ?? Vector3.Zero, stopsByItself: true);
         });
 
         var house0 = town.Houses[HouseOf(1)];
@@ -139,7 +139,7 @@ public static class LevelScriptsSetup
     /// </summary>
     private static void BuildLevel6(Transform root, HouseInfo house)
     {
-        new SceneObject("Level6", root).AddComponent<Level6>(l => l.Alarm = Alarm(root, "Level6Alarm", house.Rooms[0].Centre));
+        new SceneObject("Level6", root).AddComponent<Level6>(l => l.Alarm = AlarmSirenBuilder.Build(root, "Level6Alarm", house.Rooms[0].Centre, stopsByItself: true));
         Volume(root, "Level6_PoliceCube (outer)", Inward(house, 0.8f), new Vector3(2.5f, 2.4f, 1.2f)).AddComponent<Level6_PoliceCube>();
         foreach (var room in house.Rooms.Where(r => r.Kind == RoomKind.Bedroom))
             Volume(root, $"Level6_PoliceCube (inner, {room.Name})", room.FloorCentre, (room.Max - room.Min) with { Y = 2.4f })
@@ -149,7 +149,7 @@ public static class LevelScriptsSetup
     /// <summary>Level 13's script with the house's alarm bell, and the volume over its ground floor that brings the resident.</summary>
     private static void BuildLevel13(Transform root, HouseInfo house)
     {
-        new SceneObject("Level13", root).AddComponent<Level13>(l => l.Alarm = Alarm(root, "Level13Alarm", house.Rooms[0].Centre));
+        new SceneObject("Level13", root).AddComponent<Level13>(l => l.Alarm = AlarmSirenBuilder.Build(root, "Level13Alarm", house.Rooms[0].Centre, stopsByItself: true));
         var ground = house.Rooms.Where(r => r.Floor == 0).ToList();
         var min = ground.Aggregate(ground[0].Min, (m, r) => Vector3.Min(m, r.Min));
         var max = ground.Aggregate(ground[0].Max, (m, r) => Vector3.Max(m, r.Max));
@@ -181,25 +181,6 @@ public static class LevelScriptsSetup
         var icon = new SceneObject("NewCarMapIcon", car);
         icon.AddComponent<MapMarker>(m => { m.RotationFree = true; m.IconColor = new Color(0.95f, 0.25f, 0.2f); });
         return icon;
-    }
-
-    /// <summary>A level's alarm bell: it rings when switched on, and the first time stops by itself.</summary>
-    private static SceneObject Alarm(Transform parent, string name, Vector3 at)
-    {
-        var alarm = new SceneObject(name, parent);
-        alarm.Transform.Position = at;
-        alarm.AddComponent<AudioSource>(s =>
-        {
-            s.Clip = ClipSynth.Alarm();
-            s.Loop = true;
-            s.PlayOnEnable = true;
-            s.Spatial = true;
-            s.MinDistance = 4f;
-            s.MaxDistance = 60f;
-        });
-        alarm.AddComponent<AlarmAutoOff>();
-        alarm.SetActive(false);
-        return alarm;
     }
 
     /// <summary>A trigger box standing on <paramref name="feet"/>.</summary>
