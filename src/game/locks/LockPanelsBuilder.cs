@@ -122,14 +122,6 @@ internal static class LockPanelsBuilder
 
     internal static void Exit() => LocksSript.instance?.ExitLocks();
 
-    internal static void Card(UiRect rect, float radius)
-    {
-        var panel = UiBuild.Panel(rect, FlowUi.Card.WithAlpha(0.82f), radius);
-        panel.BorderWidth = 2f;
-        panel.BorderColor = FlowUi.Accent.WithAlpha(0.5f);
-        panel.BlocksPointer = false;
-    }
-
     /// <summary>The fade over everything: its own canvas above the result screens.</summary>
     private static SceneObject Fader()
     {
