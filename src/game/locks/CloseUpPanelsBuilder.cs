@@ -94,10 +94,10 @@ internal static class CloseUpPanelsBuilder
         var captionLine = FlowUi.Label(panel.Transform, "Caption", "", UiAnchor.TopLeft, new Vector2(300f, -100f), new Vector2(560f, 34f), 24f, FlowUi.Text, bold: true);
         var caption = panel.Owner.AddComponent<SoundCaption>(c => c.Line = captionLine);
 
-        FlowUi.Button(panel.Transform, "ExitButton", "EXIT", UiAnchor.TopRight, new Vector2(-110f, -140f), new Vector2(160f, 60f), FlowUi.Danger, LockPanelsBuilder.Exit);
-        var hint = LockPanelsBuilder.HintButton(panel.Transform, "HintButton", pointer: false);
+        FlowUi.Button(panel.Transform, "ExitButton", "EXIT", UiAnchor.TopRight, new Vector2(-110f, -140f), new Vector2(160f, 60f), FlowUi.Danger, PuzzlePanelKit.Exit);
+        var hint = PuzzlePanelKit.HintButton(panel.Transform, "HintButton", pointer: false);
         hint.SetActive(true);
-        var tutorial = LockPanelsBuilder.Tutorial(panel.Transform, kind.TutorialName, kind.TutorialTitle, kind.TutorialBody);
+        var tutorial = PuzzlePanelKit.Tutorial(panel.Transform, kind.TutorialName, kind.TutorialTitle, kind.TutorialBody);
         parts = panel.Owner.AddComponent<CloseUpPanel>(p =>
         {
             p.Caption = caption;
