@@ -32,19 +32,15 @@ public class AutopilotTests
     [InlineData(18, "Laptop")]
     public void TheAutopilotCompletesTheLevelAndIsPaid(int level, string objective, int taken = 1)
     {
-        using var host = new HeadlessHost();
-        host.Store.SetInt(SaveKeys.UnlcokedLevels, level);
         // Cash for the store tools the level needs (levels 3 and 4: lockpicks), which the pilot buys on its way.
-        host.Store.SetInt(SaveKeys.Cash, 1000);
-        GameSession.Start(host.Engine, level: level);
+        using var run = new PilotedLevel(level, cash: 1000);
+        var host = run.Host;
         var sheet = LevelDefinitions.Of(Level.FromNumber(level));
         // What the shopping leaves; a dearer list is topped up to its cost first, so it leaves nothing.
         int cashAtStart = Math.Max(0, 1000 - ToolStock.Cost(ToolStock.Missing(sheet), ToolStock.BagToUse(sheet)));
-        var pilot = LevelRoutes.PilotFor(level);
-        host.Engine.InputDriver = pilot;
 
-        Assert.True(host.RunUntil(() => pilot.Settled, maxSeconds: 240f), $"still running: {pilot.Status}");
-        Assert.Equal(AutopilotOutcome.Completed, pilot.Outcome);
+        run.FlyUntilSettled(maxSeconds: 240f);
+        Assert.Equal(AutopilotOutcome.Completed, run.Pilot.Outcome);
         Assert.Equal(taken, host.Store.GetInt(SaveKeys.LootInBag(objective)));
         Assert.True(LevelObjectiveManager.instance!.Tick(1)!.ActiveSelf);
         Assert.Equal(level + 1, host.Store.GetInt(SaveKeys.UnlcokedLevels));
@@ -63,14 +59,11 @@ public class AutopilotTests
     [InlineData(19)]
     public void TheAutopilotWinsTheDrivingLevelsAtTheWheel(int level)
     {
-        using var host = new HeadlessHost();
-        host.Store.SetInt(SaveKeys.UnlcokedLevels, level);
-        GameSession.Start(host.Engine, level: level);
-        var pilot = LevelRoutes.PilotFor(level);
-        host.Engine.InputDriver = pilot;
+        using var run = new PilotedLevel(level);
+        var host = run.Host;
 
-        Assert.True(host.RunUntil(() => pilot.Settled, maxSeconds: 300f), $"still running: {pilot.Status}");
-        Assert.True(pilot.Outcome == AutopilotOutcome.Completed, pilot.Status);
+        run.FlyUntilSettled(maxSeconds: 300f);
+        Assert.True(run.Pilot.Outcome == AutopilotOutcome.Completed, run.Pilot.Status);
         Assert.True(LevelObjectiveManager.instance!.Tick(0)!.ActiveSelf); // the first drive
         Assert.Equal(level + 1, host.Store.GetInt(SaveKeys.UnlcokedLevels));
         Assert.False(QuietHands.Game.Stealth.AIContoller.manager!.Busted && level != 8);
@@ -84,14 +77,11 @@ public class AutopilotTests
     [InlineData(10, true)]
     public void TheAutopilotStealsLootWorthTheLevelsSumAndIsPaid(int level, bool policeCalled)
     {
-        using var host = new HeadlessHost();
-        host.Store.SetInt(SaveKeys.UnlcokedLevels, level);
-        GameSession.Start(host.Engine, level: level);
-        var pilot = LevelRoutes.PilotFor(level);
-        host.Engine.InputDriver = pilot;
+        using var run = new PilotedLevel(level);
+        var host = run.Host;
 
-        Assert.True(host.RunUntil(() => pilot.Settled, maxSeconds: 300f), $"still running: {pilot.Status}");
-        Assert.Equal(AutopilotOutcome.Completed, pilot.Outcome);
+        run.FlyUntilSettled(maxSeconds: 300f);
+        Assert.Equal(AutopilotOutcome.Completed, run.Pilot.Outcome);
         var script = (CashTargetLevel)ObjectiveProgress.Current!;
         Assert.True(script.Collected >= script.Target, $"{script.Collected} of {script.Target}");
         Assert.Equal(policeCalled, Level10.instance?.policeCalled ?? false);
@@ -109,14 +99,11 @@ public class AutopilotTests
     [InlineData(20)]
     public void TheAutopilotWinsTheCarLevelsByRoad(int level)
     {
-        using var host = new HeadlessHost();
-        host.Store.SetInt(SaveKeys.UnlcokedLevels, level);
-        GameSession.Start(host.Engine, level: level);
-        var pilot = LevelRoutes.PilotFor(level);
-        host.Engine.InputDriver = pilot;
+        using var run = new PilotedLevel(level);
+        var host = run.Host;
 
-        Assert.True(host.RunUntil(() => pilot.Settled, maxSeconds: 400f), $"still running: {pilot.Status}");
-        Assert.Equal(AutopilotOutcome.Completed, pilot.Outcome);
+        run.FlyUntilSettled(maxSeconds: 400f);
+        Assert.Equal(AutopilotOutcome.Completed, run.Pilot.Outcome);
         Assert.True(QuietHands.Game.Stealth.AIContoller.manager!.IsDriving);
         Assert.Equal(0, QuietHands.Game.Stealth.AIContoller.manager.HipeLevel);
         Assert.Equal(Math.Min(level + 1, Level.Last.Number), host.Store.GetInt(SaveKeys.UnlcokedLevels));
@@ -133,14 +120,11 @@ public class AutopilotTests
     [InlineData(16)]
     public void TheAutopilotCompletesTheAlarmLevels(int level)
     {
-        using var host = new HeadlessHost();
-        host.Store.SetInt(SaveKeys.UnlcokedLevels, level);
-        GameSession.Start(host.Engine, level: level);
-        var pilot = LevelRoutes.PilotFor(level);
-        host.Engine.InputDriver = pilot;
+        using var run = new PilotedLevel(level);
+        var host = run.Host;
 
-        Assert.True(host.RunUntil(() => pilot.Settled, maxSeconds: 420f), $"still running: {pilot.Status}");
-        Assert.Equal(AutopilotOutcome.Completed, pilot.Outcome);
+        run.FlyUntilSettled(maxSeconds: 420f);
+        Assert.Equal(AutopilotOutcome.Completed, run.Pilot.Outcome);
         Assert.True(LevelObjectiveManager.instance!.Tick(1)!.ActiveSelf);
         Assert.Equal(level + 1, host.Store.GetInt(SaveKeys.UnlcokedLevels));
         if (LevelDefinitions.Of(Level.FromNumber(level)).CashTarget is var target and > 0f)
@@ -209,6 +193,27 @@ public class AutopilotTests
         Assert.True(level.Host.RunUntil(() => !LocksSript.LockMode, maxSeconds: 3f));
         Assert.Equal(SafeMode.Locked, level.FrontDoor.TypeOfSafe);
         Assert.True(level.Host.Find("Player")!.ActiveSelf);
+    }
+
+    /// <summary>A level started with itself unlocked (and the cash given saved first), flown by its own autopilot.</summary>
+    private sealed class PilotedLevel : IDisposable
+    {
+        public PilotedLevel(int level, int? cash = null)
+        {
+            Host.Store.SetInt(SaveKeys.UnlcokedLevels, level);
+            if (cash is { } saved) Host.Store.SetInt(SaveKeys.Cash, saved);
+            GameSession.Start(Host.Engine, level: level);
+            Pilot = LevelRoutes.PilotFor(level);
+            Host.Engine.InputDriver = Pilot;
+        }
+
+        public HeadlessHost Host { get; } = new();
+        public Autopilot Pilot { get; }
+
+        public void FlyUntilSettled(float maxSeconds) =>
+            Assert.True(Host.RunUntil(() => Pilot.Settled, maxSeconds), $"still running: {Pilot.Status}");
+
+        public void Dispose() => Host.Dispose();
     }
 
     /// <summary>

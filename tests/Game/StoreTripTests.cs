@@ -23,17 +23,24 @@ public class StoreTripTests
         return (host, pilot);
     }
 
-    [Fact]
-    public void ThePilotBuysTheMissingLockpicksInTheStoreAndStartsTheLevelFromTheStreet()
+    /// <summary>Runs until the pilot is back in the level after a trip through the menu; the scenes it passed, in order.</summary>
+    private static List<string> BackInTheLevelFromTheStore(HeadlessHost host, Autopilot pilot)
     {
-        var (host, pilot) = LevelThree(cash: 1000, unlocked: 3, lockpicks: 1);
-        using var _host = host;
         var scenes = new List<string>();
         Assert.True(host.RunUntil(() =>
         {
             if (scenes.Count == 0 || scenes[^1] != host.Scenes.ActiveName) scenes.Add(host.Scenes.ActiveName);
             return host.Scenes.ActiveName == SceneNames.Gameplay && scenes.Contains(SceneNames.Menu) && UI_Managger.Instance != null;
         }, 60f), pilot.Status);
+        return scenes;
+    }
+
+    [Fact]
+    public void ThePilotBuysTheMissingLockpicksInTheStoreAndStartsTheLevelFromTheStreet()
+    {
+        var (host, pilot) = LevelThree(cash: 1000, unlocked: 3, lockpicks: 1);
+        using var _host = host;
+        var scenes = BackInTheLevelFromTheStore(host, pilot);
         Assert.Equal(AutopilotOutcome.Running, pilot.Outcome);
         Assert.Equal([SceneNames.Gameplay, SceneNames.Menu, SceneNames.Gameplay], scenes);
         // Two picks bought at the store's price, paid from the cash there was; the level started is level 3, from its house.
@@ -62,12 +69,7 @@ public class StoreTripTests
         using var logged = new LogCapture();
         var (host, pilot) = LevelThree(cash: 400, unlocked: 1, lockpicks: 0);
         using var _host = host;
-        var scenes = new List<string>();
-        Assert.True(host.RunUntil(() =>
-        {
-            if (scenes.Count == 0 || scenes[^1] != host.Scenes.ActiveName) scenes.Add(host.Scenes.ActiveName);
-            return host.Scenes.ActiveName == SceneNames.Gameplay && scenes.Contains(SceneNames.Menu) && UI_Managger.Instance != null;
-        }, 60f), pilot.Status);
+        var scenes = BackInTheLevelFromTheStore(host, pilot);
         Assert.Equal(AutopilotOutcome.Running, pilot.Outcome);
         Assert.Equal(3, host.Store.GetInt(SaveKeys.LockPicksLeft));
         Assert.Equal(0, host.Store.GetInt(SaveKeys.Cash));

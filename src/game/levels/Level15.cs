@@ -11,7 +11,7 @@ namespace QuietHands.Game.Levels;
 /// still on rings it, and a few seconds later the police are on their way. Shaking them off by car calms the alarm
 /// down again.
 /// </summary>
-public sealed class Level15 : CashTargetLevel
+public sealed class Level15 : CashTargetLevel, IDoorAlarmLevel
 {
     /// <summary>From the alarm going off to the police cars setting out.</summary>
     public const float PoliceSeconds = 4f;
@@ -25,21 +25,21 @@ public sealed class Level15 : CashTargetLevel
 
     public float totalCash;
 
+    bool IDoorAlarmLevel.PoliceCalled => PoliceCalled;
+
     protected override ref float Total => ref totalCash;
 
     protected override void Register()
     {
         instance = this;
-        DoorLevelHooks.DoorAlarmTripped = AlarmTripped;
-        DoorLevelHooks.AlarmCalledPolice = () => PoliceCalled;
+        DoorLevelHooks.DoorAlarms = this;
     }
 
     protected override void Unregister()
     {
         if (instance != this) return;
         instance = null;
-        DoorLevelHooks.DoorAlarmTripped = null;
-        DoorLevelHooks.AlarmCalledPolice = null;
+        DoorLevelHooks.DoorAlarms = null;
         if (AIContoller.manager is not { } police) return;
         police.CarCoolDownCompleted = null;
         police.LevelPoliceCalled = null;
@@ -54,14 +54,11 @@ public sealed class Level15 : CashTargetLevel
         police.LevelPoliceCalled = () => PoliceCalled;
     }
 
-    /// <summary>A door's alarm went off: once until the police are shaken off, it rings and calls them.</summary>
+    /// <summary>A door's alarm went off (once until the police are shaken off): it rings and calls them.</summary>
     public void AlarmTripped()
     {
-        if (PoliceCalled) return;
         PoliceCalled = true;
-        Log.Info(LockObjectInteraction.AlarmActivated);
-        MessageBars.ShowOnMain(LockObjectInteraction.AlarmActivated);
-        Alarm?.SetActive(true);
+        TrippedAlarm.Ring(Alarm);
         ActivatePoliceLevel3();
     }
 

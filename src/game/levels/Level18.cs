@@ -13,7 +13,7 @@ namespace QuietHands.Game.Levels;
 /// lock first sets the alarm off and calls the police, and after that the switches are no use. Here the red car is
 /// the one the police know.
 /// </summary>
-public sealed class Level18 : ItemCountLevel<Level18>, IPowerSwitchLevel
+public sealed class Level18 : ItemCountLevel<Level18>, IPowerSwitchLevel, IDoorAlarmLevel
 {
     public SceneObject? OldCar, NewCar;
     public bool PoliceCalled;
@@ -31,12 +31,13 @@ public sealed class Level18 : ItemCountLevel<Level18>, IPowerSwitchLevel
 
     public int TotalItems => totalItemCounter;
 
-    bool IPowerSwitchLevel.PoliceCalled => PoliceCalled;
+    bool IDoorAlarmLevel.PoliceCalled => PoliceCalled;
 
     protected override void Register()
     {
         base.Register();
         DoorLevelHooks.Level18 = this;
+        DoorLevelHooks.DoorAlarms = this;
     }
 
     protected override void Unregister()
@@ -44,6 +45,7 @@ public sealed class Level18 : ItemCountLevel<Level18>, IPowerSwitchLevel
         if (instance != this) return;
         base.Unregister();
         DoorLevelHooks.Level18 = null;
+        DoorLevelHooks.DoorAlarms = null;
     }
 
     protected override void Begin()
@@ -79,20 +81,11 @@ public sealed class Level18 : ItemCountLevel<Level18>, IPowerSwitchLevel
         _ => null,
     };
 
-    public bool RefusesLock(Zarn_NormalDoor door)
+    /// <summary>A lock tried under an armed alarm: the bell rings and the police are on their way at once.</summary>
+    public void AlarmTripped()
     {
-        if (door.AlarmUnlocked || (door != Door1 && door != Door2 && door != Door3)) return false;
-        if (!PoliceCalled) RaiseAlarm();
-        return true;
-    }
-
-    /// <summary>A lock tried under an armed alarm: the bell rings and the police are on their way.</summary>
-    private void RaiseAlarm()
-    {
-        Log.Info("Alarm Activated");
-        MessageBars.ShowOnMain("Alarm Activated");
         PoliceCalled = true;
-        Alarm?.SetActive(true);
+        TrippedAlarm.Ring(Alarm);
         CallPolice();
     }
 

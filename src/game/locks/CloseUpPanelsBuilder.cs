@@ -84,20 +84,20 @@ internal static class CloseUpPanelsBuilder
         var panel = FlowUi.Hidden(root, name);
         // In the top left corner, clear of the close-up's subject in the middle.
         var title = FlowUi.At(panel.Transform, "Title", UiAnchor.TopLeft, new Vector2(300f, -44f), new Vector2(560f, 60f));
-        LockPanelsBuilder.Card(title, 28f);
+        PuzzlePanelKit.Card(title, 28f);
         FlowUi.Label(title.Transform, "Text", kind.Title, UiAnchor.Left, new Vector2(150f, 0f), new Vector2(270f, 44f), 28f, FlowUi.Accent, bold: true);
 
         var how = FlowUi.At(panel.Transform, "HowToPlay", UiAnchor.Bottom, new Vector2(0f, 138f), new Vector2(1060f, 44f));
-        LockPanelsBuilder.Card(how, 14f);
+        PuzzlePanelKit.Card(how, 14f);
         FlowUi.Label(how.Transform, "Text", kind.HowTo, UiAnchor.Center, Vector2.Zero, new Vector2(1030f, 40f), 17f);
 
         var captionLine = FlowUi.Label(panel.Transform, "Caption", "", UiAnchor.TopLeft, new Vector2(300f, -100f), new Vector2(560f, 34f), 24f, FlowUi.Text, bold: true);
         var caption = panel.Owner.AddComponent<SoundCaption>(c => c.Line = captionLine);
 
-        FlowUi.Button(panel.Transform, "ExitButton", "EXIT", UiAnchor.TopRight, new Vector2(-110f, -140f), new Vector2(160f, 60f), FlowUi.Danger, LockPanelsBuilder.Exit);
-        var hint = LockPanelsBuilder.HintButton(panel.Transform, "HintButton", pointer: false);
+        FlowUi.Button(panel.Transform, "ExitButton", "EXIT", UiAnchor.TopRight, new Vector2(-110f, -140f), new Vector2(160f, 60f), FlowUi.Danger, PuzzlePanelKit.Exit);
+        var hint = PuzzlePanelKit.HintButton(panel.Transform, "HintButton", pointer: false);
         hint.SetActive(true);
-        var tutorial = LockPanelsBuilder.Tutorial(panel.Transform, kind.TutorialName, kind.TutorialTitle, kind.TutorialBody);
+        var tutorial = PuzzlePanelKit.Tutorial(panel.Transform, kind.TutorialName, kind.TutorialTitle, kind.TutorialBody);
         parts = panel.Owner.AddComponent<CloseUpPanel>(p =>
         {
             p.Caption = caption;

@@ -8,7 +8,18 @@ namespace QuietHands.Game.Locks;
 /// </summary>
 public sealed class DoorAlarm : Component
 {
-    public Zarn_NormalDoor? Door;
+    private Zarn_NormalDoor? _door;
+
+    /// <summary>The door the alarm is wired to, wherever the alarm hangs; the door learns of its alarm.</summary>
+    public Zarn_NormalDoor? Door
+    {
+        get => _door;
+        set
+        {
+            _door = value;
+            if (value != null) value.Alarm = this;
+        }
+    }
 
     public bool Armed = true;
 

@@ -84,11 +84,10 @@ public sealed class DoorInteraction : Component
             MessageBars.ShowOnMain("Get   Your   Car");
             return;
         }
-        if (DoorLevelHooks.Level18?.RefusesLock(door) ?? false) return;
         // An armed alarm on the door goes off at the first touch of its lock; the lock stays shut.
-        if (door.GetComponentInChildren<DoorAlarm>() is { Armed: true })
+        if (door.Alarm is { Armed: true })
         {
-            DoorLevelHooks.DoorAlarmTripped?.Invoke();
+            if (DoorLevelHooks.DoorAlarms is { PoliceCalled: false } level) level.AlarmTripped();
             return;
         }
         var locks = LocksSript.instance;

@@ -14,11 +14,8 @@ public static class DoorLevelHooks
     /// <summary>Level 13: the house still has power, so its power box can be cut.</summary>
     public static Func<bool>? Level13ElectricityRunning;
 
-    /// <summary>Level 15: a locked door whose alarm is still armed was tried, and the alarm goes off.</summary>
-    public static Action? DoorAlarmTripped;
-
-    /// <summary>Level 15: the alarm has called the police, and the boxes that would have switched it off are no use now.</summary>
-    public static Func<bool>? AlarmCalledPolice;
+    /// <summary>Levels 15 and 18: the script a tripped door alarm calls the police through.</summary>
+    public static IDoorAlarmLevel? DoorAlarms;
 
     /// <summary>Level 18: the three power switches that turn the door alarms off.</summary>
     public static IPowerSwitchLevel? Level18;

@@ -8,10 +8,4 @@ public interface IPowerSwitchLevel
 
     /// <summary>The door alarm of that switch was already switched off.</summary>
     bool AlarmSwitchedOff(string switchName);
-
-    /// <summary>The alarm has called the police: the switches are no use any more.</summary>
-    bool PoliceCalled => false;
-
-    /// <summary>The door's alarm is still armed, so its lock is not entered; the first such try sets the alarm off.</summary>
-    bool RefusesLock(Zarn_NormalDoor door) => false;
 }

@@ -20,7 +20,7 @@ public static class LockObjectInteraction
     {
         string type = record?.DoorLockType ?? "";
         bool alarmBox = type == DoorLockTypes.PowerSwitchLock || type == DoorLockTypes.ElectricCircuitLock;
-        if (alarmBox && (DoorLevelHooks.AlarmCalledPolice?.Invoke() ?? false)) MessageBars.ShowOnMain(AlarmActivated);
+        if (alarmBox && AlarmCalledPolice) MessageBars.ShowOnMain(AlarmActivated);
         else if (type == DoorLockTypes.PowerSwitchLock) PowerSwitch();
         else if (DoorLockTypes.IsNumberedPowerSwitch(type)) NumberedPowerSwitch(type);
         else if (type == DoorLockTypes.ElectricCircuitLock) ElectricCircuit();
@@ -39,7 +39,7 @@ public static class LockObjectInteraction
     private static void NumberedPowerSwitch(string type)
     {
         var level = DoorLevelHooks.Level18;
-        if (level != null && (level.AlarmSwitchedOff(type) || level.PoliceCalled))
+        if (level != null && (level.AlarmSwitchedOff(type) || AlarmCalledPolice))
         {
             MessageBars.ShowOnMain("Need SwitchLock Tool");
             return;
@@ -47,6 +47,8 @@ public static class LockObjectInteraction
         if (level != null) level.CurrentDoor = type;
         EnterSwitch(type);
     }
+
+    private static bool AlarmCalledPolice => DoorLevelHooks.DoorAlarms?.PoliceCalled ?? false;
 
     private static void ElectricCircuit()
     {

@@ -62,30 +62,12 @@ internal static class LockPanelsBuilder
         var turnButton = UiBuild.Button(turn, "TURN", 34f, FlowUi.Go, controlName: "Horizontal");
         turnButton.ControlAxis = 1f;
 
-        var exit = FlowUi.Button(panel.Transform, "ExitButton", "EXIT", UiAnchor.TopRight, new Vector2(-110f, -140f), new Vector2(160f, 60f), FlowUi.Danger, Exit);
+        var exit = FlowUi.Button(panel.Transform, "ExitButton", "EXIT", UiAnchor.TopRight, new Vector2(-110f, -140f), new Vector2(160f, 60f), FlowUi.Danger, PuzzlePanelKit.Exit);
         // The arrows turn the lock here, as A and D do; the focus moves with Tab.
         FlowUi.TakesKeys(panel, turnButton, back: exit).DirectionalMoves = false;
-        directTut = HintButton(panel.Transform, "Puzzle1_DirectTut", pointer: false);
-        hintTut = HintButton(panel.Transform, "Puzzle1_HintTut", pointer: true);
+        directTut = PuzzlePanelKit.HintButton(panel.Transform, "Puzzle1_DirectTut", pointer: false);
+        hintTut = PuzzlePanelKit.HintButton(panel.Transform, "Puzzle1_HintTut", pointer: true);
         return panel.Owner;
-    }
-
-    /// <summary>A hint control; the first-time one carries a ringed badge and a line that points the player to it.</summary>
-    internal static SceneObject HintButton(Transform panel, string name, bool pointer)
-    {
-        var rect = FlowUi.At(panel, name, UiAnchor.TopRight, new Vector2(-110f, -214f), new Vector2(160f, 56f));
-        UiBuild.Button(rect, "HINT", 24f, FlowUi.Neutral).OnClick.AddListener(() => PuzzleTutorialManager.instance?.ShowRewardedVideoAd());
-        if (pointer)
-        {
-            var ring = UiBuild.Panel(FlowUi.At(rect.Transform, "Ring", UiAnchor.Center, Vector2.Zero, new Vector2(172f, 68f)), UiColor.Clear, 20f);
-            ring.BorderWidth = 3f;
-            ring.BorderColor = FlowUi.Accent;
-            ring.BlocksPointer = false;
-            FlowUi.Label(rect.Transform, "Pointer", "Stuck? Take a hint", UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(220f, 28f), 18f,
-                FlowUi.Accent);
-        }
-        rect.Owner.SetActive(false);
-        return rect.Owner;
     }
 
     /// <summary>The panel of a lock kind whose mini-game is still to come: a short line and the way out.</summary>
@@ -95,40 +77,15 @@ internal static class LockPanelsBuilder
         var card = FlowUi.CardPanel(panel.Transform, "Card", new Vector2(0f, 20f), new Vector2(640f, 220f));
         FlowUi.Label(card.Transform, "Title", title, UiAnchor.Top, new Vector2(0f, -40f), new Vector2(580f, 44f), 32f, FlowUi.Accent, bold: true);
         FlowUi.Label(card.Transform, "Text", PlaceholderText, UiAnchor.Center, new Vector2(0f, 4f), new Vector2(580f, 40f), 26f);
-        var exit = FlowUi.Button(card.Transform, "ExitButton", "EXIT", UiAnchor.Bottom, new Vector2(0f, 44f), new Vector2(200f, 56f), FlowUi.Danger, Exit);
+        var exit = FlowUi.Button(card.Transform, "ExitButton", "EXIT", UiAnchor.Bottom, new Vector2(0f, 44f), new Vector2(200f, 56f), FlowUi.Danger, PuzzlePanelKit.Exit);
         FlowUi.TakesKeys(panel, exit, back: exit);
         return panel.Owner;
     }
 
     /// <summary>The first-time help of the lockpicking lock; closing it marks the help as seen.</summary>
     private static SceneObject Level1Tutorial(Transform root) =>
-        Tutorial(root, "Level1LockTutorial", "PICK THE LOCK", HowToPick, () => PuzzleTutorialManager.instance?.SetHintTutOff());
+        PuzzlePanelKit.Tutorial(root, "Level1LockTutorial", "PICK THE LOCK", HowToPick, () => PuzzleTutorialManager.instance?.SetHintTutOff());
 
-    /// <summary>A help card over the close-up: a title, how to play and a button that closes it.</summary>
-    internal static SceneObject Tutorial(Transform root, string name, string title, string body, Action? closed = null)
-    {
-        var panel = FlowUi.Hidden(root, name);
-        var card = FlowUi.CardPanel(panel.Transform, "Card", new Vector2(0f, 10f), new Vector2(720f, 290f));
-        FlowUi.Label(card.Transform, "Title", title, UiAnchor.Top, new Vector2(0f, -40f), new Vector2(660f, 44f), 32f, FlowUi.Accent, bold: true);
-        FlowUi.Label(card.Transform, "Body", body, UiAnchor.Center, new Vector2(0f, 8f), new Vector2(640f, 130f), 23f);
-        var ok = FlowUi.Button(card.Transform, "Button", "GOT IT", UiAnchor.Bottom, new Vector2(0f, 46f), new Vector2(220f, 56f), FlowUi.Go, () =>
-        {
-            panel.Owner.SetActive(false);
-            closed?.Invoke();
-        });
-        FlowUi.TakesKeys(panel, ok);
-        return panel.Owner;
-    }
-
-    internal static void Exit() => LocksSript.instance?.ExitLocks();
-
-    internal static void Card(UiRect rect, float radius)
-    {
-        var panel = UiBuild.Panel(rect, FlowUi.Card.WithAlpha(0.82f), radius);
-        panel.BorderWidth = 2f;
-        panel.BorderColor = FlowUi.Accent.WithAlpha(0.5f);
-        panel.BlocksPointer = false;
-    }
 
     /// <summary>The fade over everything: its own canvas above the result screens.</summary>
     private static SceneObject Fader()

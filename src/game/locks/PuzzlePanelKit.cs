@@ -7,8 +7,9 @@ namespace QuietHands.Game.Locks;
 
 /// <summary>
 /// The pieces the lock and puzzle panels share, laid out as on the lockpicking panel: a status card at the top,
-/// how to play at the left, EXIT and HINT at the top right, a caption line for the sounds above the bottom edge,
-/// and the first-time help card in the middle. Every control is a plain button.
+/// how to play at the left, EXIT and HINT at the top right (or a hint control that shows only when the mini-game
+/// offers it), a caption line for the sounds above the bottom edge, and the first-time help card in the middle.
+/// Every control is a plain button.
 /// </summary>
 internal static class PuzzlePanelKit
 {
@@ -72,4 +73,41 @@ internal static class PuzzlePanelKit
         panel.BorderColor = FlowUi.Accent.WithAlpha(0.5f);
         panel.BlocksPointer = false;
     }
+
+    /// <summary>A hint control; the first-time one carries a ringed badge and a line that points the player to it.</summary>
+    public static SceneObject HintButton(Transform panel, string name, bool pointer)
+    {
+        var rect = FlowUi.At(panel, name, UiAnchor.TopRight, new Vector2(-110f, -214f), new Vector2(160f, 56f));
+        UiBuild.Button(rect, "HINT", 24f, FlowUi.Neutral).OnClick.AddListener(() => PuzzleTutorialManager.instance?.ShowRewardedVideoAd());
+        if (pointer)
+        {
+            var ring = UiBuild.Panel(FlowUi.At(rect.Transform, "Ring", UiAnchor.Center, Vector2.Zero, new Vector2(172f, 68f)), UiColor.Clear, 20f);
+            ring.BorderWidth = 3f;
+            ring.BorderColor = FlowUi.Accent;
+            ring.BlocksPointer = false;
+            FlowUi.Label(rect.Transform, "Pointer", "Stuck? Take a hint", UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(220f, 28f), 18f,
+                FlowUi.Accent);
+        }
+        rect.Owner.SetActive(false);
+        return rect.Owner;
+    }
+
+    /// <summary>A help card over the close-up: a title, how to play and a button that closes it.</summary>
+    public static SceneObject Tutorial(Transform root, string name, string title, string body, Action? closed = null)
+    {
+        var panel = FlowUi.Hidden(root, name);
+        var card = FlowUi.CardPanel(panel.Transform, "Card", new Vector2(0f, 10f), new Vector2(720f, 290f));
+        FlowUi.Label(card.Transform, "Title", title, UiAnchor.Top, new Vector2(0f, -40f), new Vector2(660f, 44f), 32f, FlowUi.Accent, bold: true);
+        FlowUi.Label(card.Transform, "Body", body, UiAnchor.Center, new Vector2(0f, 8f), new Vector2(640f, 130f), 23f);
+        var ok = FlowUi.Button(card.Transform, "Button", "GOT IT", UiAnchor.Bottom, new Vector2(0f, 46f), new Vector2(220f, 56f), FlowUi.Go, () =>
+        {
+            panel.Owner.SetActive(false);
+            closed?.Invoke();
+        });
+        FlowUi.TakesKeys(panel, ok);
+        return panel.Owner;
+    }
+
+    /// <summary>Leaves the open lock, as its EXIT button does.</summary>
+    public static void Exit() => LocksSript.instance?.ExitLocks();
 }

@@ -30,6 +30,8 @@ public sealed class Zarn_NormalDoor : Component
     public bool CheckIfElectric;
     /// <summary>The door's alarm was switched off at a power switch.</summary>
     public bool AlarmUnlocked;
+    /// <summary>The alarm wired to the door, if it has one (set by the alarm).</summary>
+    public DoorAlarm? Alarm;
     /// <summary>Moved by its own animation controller <see cref="anim"/> instead of a tween.</summary>
     public bool useCutomRotation;
     public float customRotationSpeed = 0.01f;

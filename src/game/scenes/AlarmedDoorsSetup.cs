@@ -3,9 +3,7 @@ using QuietHands.Game.Locks;
 using QuietHands.Game.Loot;
 using QuietHands.Game.Player;
 using QuietHands.Game.Progress;
-using QuietHands.Game.Sounds;
 using QuietHands.Platform;
-using QuietHands.Platform.Audio;
 using QuietHands.Platform.Rendering;
 
 namespace QuietHands.Game.Scenes;
@@ -45,7 +43,8 @@ public static class AlarmedDoorsSetup
             float along = (leaf == null ? 0.9f : leaf.Center.X + leaf.Size.X / 2f) + 0.3f;
             Bell(house!.Root.Transform, i + 1, wall.At(along, 1.85f), wall, door);
             SwitchBox(house.Root.Transform, i + 1, wall.At(along, 1.35f), wall);
-            if (i == 0) Siren(house.Root.Transform, house.MapMarkerPosition);
+            // It rings on until the police are shaken off.
+            if (i == 0) AlarmSirenBuilder.Build(house.Root.Transform, SirenName, house.MapMarkerPosition + new Vector3(0f, 2.5f, 0f), stopsByItself: false);
         }
     }
 
@@ -94,21 +93,5 @@ public static class AlarmedDoorsSetup
             i.ItemName = $"Alarm Switch {n}";
             i.DoorLockType = $"PowerSwitchLock-{n}";
         });
-    }
-
-    private static void Siren(Transform parent, Vector3 at)
-    {
-        var siren = new SceneObject(SirenName, parent);
-        siren.Transform.Position = at + new Vector3(0f, 2.5f, 0f);
-        siren.AddComponent<AudioSource>(s =>
-        {
-            s.Clip = ClipSynth.Alarm();
-            s.Loop = true;
-            s.PlayOnEnable = true;
-            s.Spatial = true;
-            s.MinDistance = 4f;
-            s.MaxDistance = 60f;
-        });
-        siren.SetActive(false);
     }
 }

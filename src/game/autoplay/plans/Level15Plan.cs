@@ -23,15 +23,11 @@ public sealed class Level15Plan
 
     public IEnumerable<object?> Play()
     {
-        yield return _moves.WaitUntil(() => PilotMoves.Player != null && Level15.instance != null && CarRoute.LevelCar() != null, 5f, "the player and the car");
-        yield return _moves.Wait(0.5f);
+        yield return CarOpening.Settle(_moves, () => Level15.instance != null && CarRoute.LevelCar() != null, "the player and the car");
         var level = Level15.instance!;
         var car = CarRoute.LevelCar()!;
-        var house = World.Current.FindObjectsOfType<TownHouse>().First(h => h.House!.Index == LevelDefinitions.Of(level.Level).Houses[0]).House!;
-        var driving = new CarRoute(_moves);
-        yield return driving.GetIn(car);
-        yield return _moves.WaitUntil(() => LevelObjectiveManager.instance?.Tick(0)?.ActiveSelf ?? true, 3f, "the car objective");
-        yield return driving.GetOut();
+        var house = CarOpening.House();
+        yield return CarOpening.FetchCar(_moves, car);
 
         yield return new WallBox(_moves).SwitchOff("PowerBox1");
         if (SceneObject.Find("Door1Alarm")?.GetComponent<DoorAlarm>() is not { Armed: false })

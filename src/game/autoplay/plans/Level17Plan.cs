@@ -30,19 +30,15 @@ public sealed class Level17Plan
 
     public IEnumerable<object?> Play()
     {
-        yield return _moves.WaitUntil(() => PilotMoves.Player != null && Level17.instance != null, 5f, "the player and the level's script");
-        yield return _moves.Wait(0.5f);
+        yield return CarOpening.Settle(_moves, () => Level17.instance != null, "the player and the level's script");
         if (GameStatManager._gameStateManagerInstance?.PlayerNewCar is not { ActiveInHierarchy: true } car)
         {
             yield return new PilotFailure("the clean car is not in the level");
             yield break;
         }
-        var driving = new CarRoute(_moves);
-        yield return driving.GetIn(car);
-        yield return _moves.WaitUntil(() => LevelObjectiveManager.instance?.Tick(0)?.ActiveSelf ?? true, 3f, "the car objective");
-        yield return driving.GetOut();
+        yield return CarOpening.FetchCar(_moves, car);
 
-        var house = HouseNumbered(LevelData.Current.Houses[0]);
+        var house = CarOpening.House();
         yield return _route.EnterHouse(house);
         yield return CrackSafe();
         foreach (var bar in HeistRoute.ObjectiveItems().OrderBy(i => Vector3.Distance(i.Transform.Position, PilotMoves.Feet)))
@@ -103,9 +99,6 @@ public sealed class Level17Plan
         yield return _moves.Wait(HideSeconds);
         yield return sneaking.GetOut();
     }
-
-    private static HouseInfo HouseNumbered(int index) =>
-        World.Current.FindObjectsOfType<TownHouse>().Select(h => h.House).OfType<HouseInfo>().First(h => h.Index == index);
 
     private static Vector3 Centre(SceneObject o)
     {

@@ -25,20 +25,16 @@ public sealed class Level18Plan
 
     public IEnumerable<object?> Play()
     {
-        yield return _moves.WaitUntil(() => PilotMoves.Player != null && Level18.instance != null, 5f, "the player and the level's script");
-        yield return _moves.Wait(0.5f);
+        yield return CarOpening.Settle(_moves, () => Level18.instance != null, "the player and the level's script");
         if (GameStatManager._gameStateManagerInstance?.PlayerCar is not { ActiveInHierarchy: true } car)
         {
             yield return new PilotFailure("the clean car is not in the level");
             yield break;
         }
-        var driving = new CarRoute(_moves);
-        yield return driving.GetIn(car);
-        yield return _moves.WaitUntil(() => LevelObjectiveManager.instance?.Tick(0)?.ActiveSelf ?? true, 3f, "the car objective");
-        yield return driving.GetOut();
+        yield return CarOpening.FetchCar(_moves, car);
 
         var level = Level18.instance!;
-        var house = World.Current.FindObjectsOfType<TownHouse>().Select(h => h.House).OfType<HouseInfo>().First(h => h.Index == LevelData.Current.Houses[0]);
+        var house = CarOpening.House();
         yield return _route.EnterHouse(house);
         // The kitchen's switch first, while the way into the living room from the front door is its arch and not
         // the kitchen door still locked.

@@ -3,7 +3,7 @@ using QuietHands.Game.Sounds;
 using QuietHands.Platform.Audio;
 using QuietHands.Platform.Rendering;
 using QuietHands.Platform;
-using static QuietHands.Game.Locks.TuvikToolkit.CloseUpStage;
+using static QuietHands.Game.Locks.TuvikToolkit.CloseUpKit;
 
 namespace QuietHands.Game.Locks.Lever;
 

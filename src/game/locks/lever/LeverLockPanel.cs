@@ -21,7 +21,7 @@ internal sealed record LeverLockPanel(SceneObject Panel, SceneObject Tutorial, S
         var panel = FlowUi.Hidden(root, "Level3Lock_UI");
         var wheels = PuzzlePanelKit.StatusCard(panel.Transform, "Wheels", "Wheels set: 0 / 4");
         PuzzlePanelKit.HowTo(panel.Transform, "LEVER LOCK", HowToPlay, 240f);
-        PuzzlePanelKit.ExitAndHint(panel.Transform, () => LocksSript.instance?.ExitLocks());
+        PuzzlePanelKit.ExitAndHint(panel.Transform, PuzzlePanelKit.Exit);
 
         var dropRect = FlowUi.At(panel.Transform, LiverScriptForLockLevelthree.UseButtonName, UiAnchor.BottomRight, new Vector2(-140f, 150f),
             new Vector2(180f, 180f));

@@ -5,8 +5,9 @@ using QuietHands.Platform.Rendering;
 namespace QuietHands.Game.Locks.TuvikToolkit;
 
 /// <summary>
-/// What every lock close-up is made of: a spot far below the town, a camera of its own above every other view,
-/// point lights, mesh parts and the brushed-metal look. The close-ups face along +Z at their subject.
+/// What every lock close-up is made of: a stage far below the town, a camera of its own above every other view,
+/// point lights, mesh parts and the brushed-metal look. The close-ups face along +Z at their subject; only one is
+/// open at a time, so they share the one place.
 /// </summary>
 public static class CloseUpKit
 {
@@ -16,22 +17,28 @@ public static class CloseUpKit
     public const string CameraName = "LockCamera";
 
     /// <summary>Turns a shape built along Y to run along Z.</summary>
-    public static readonly Matrix4x4 AlongZ = Matrix4x4.CreateRotationX(MathF.PI / 2f);
+    private static readonly Matrix4x4 AlongZ = Matrix4x4.CreateRotationX(MathF.PI / 2f);
 
+    /// <summary>A cylinder's placement with its axis along Z, centred at <paramref name="at"/>.</summary>
     public static Matrix4x4 ZPlacement(Vector3 at) => AlongZ * Matrix4x4.CreateTranslation(at);
 
-    /// <summary>A template root placed at <see cref="Placement"/>.</summary>
-    public static SceneObject Root(string name)
+    /// <summary>The root of a close-up template, on the stage at <see cref="Placement"/>.</summary>
+    public static SceneObject Root(string templateName)
     {
-        var root = SceneObject.CreateTemplate(name);
+        var root = SceneObject.CreateTemplate(templateName);
         root.Transform.LocalPosition = Placement;
         return root;
     }
 
-    public static SceneObject View(SceneObject root, Vector3 at, float fieldOfView)
+    /// <summary>The close-up's camera at <paramref name="at"/>, looking along +Z.</summary>
+    public static SceneObject View(SceneObject root, Vector3 at, float fieldOfView) => View(root, at, at, fieldOfView);
+
+    /// <summary>The close-up's camera at <paramref name="at"/>, turned to look at <paramref name="target"/> (both in the root's space).</summary>
+    public static SceneObject View(SceneObject root, Vector3 at, Vector3 target, float fieldOfView)
     {
         var camera = new SceneObject(CameraName, root.Transform) { Tag = Camera.MainCameraTag };
         camera.Transform.LocalPosition = at;
+        if (target != at) camera.Transform.LocalRotation = MathUtil.LookRotation(target - at);
         camera.AddComponent<Camera>(c =>
         {
             c.FieldOfView = fieldOfView;
@@ -122,7 +129,10 @@ public static class CloseUpKit
             e.GravityScale = 0.6f;
         });
 
-    /// <summary>Brushed metal: fine streaks of lighter and darker grain, with a faint glow so it never reads black.</summary>
+    /// <summary>
+    /// Brushed metal: fine streaks of lighter and darker grain, with a faint glow so it never reads black. Large
+    /// surfaces take fewer repeats: a texture squeezed many times into a few pixels costs the software renderer dear.
+    /// </summary>
     public static Material Metal(string name, Color color, int seed, float tiling = 30f)
     {
         var random = new Random(seed);
@@ -134,4 +144,11 @@ public static class CloseUpKit
 
     /// <summary>A flat colour with a little glow of its own, so a part in shadow keeps its hue.</summary>
     public static Material Plain(string name, Color color, float glow = 0.08f) => new(name, color) { Emission = color.Scaled(glow) };
+
+    /// <summary>The planks of the door a lock is set in.</summary>
+    public static Material WoodenDoor(string name) => new(name, new Color(0.36f, 0.22f, 0.13f))
+    {
+        Texture = GeneratedTexture.Planks(Color.White, new Color(0.55f, 0.5f, 0.45f)),
+        TextureTiling = new Vector2(2.2f, 2.2f),
+    };
 }

@@ -5,7 +5,7 @@ using QuietHands.Platform.Animation;
 using QuietHands.Platform.Audio;
 using QuietHands.Platform.Rendering;
 using QuietHands.Platform.UI;
-using static QuietHands.Game.Locks.TuvikToolkit.CloseUpStage;
+using static QuietHands.Game.Locks.TuvikToolkit.CloseUpKit;
 
 namespace QuietHands.Game.Locks.TuvikToolkit;
 
@@ -47,7 +47,8 @@ public static class Level1LockBuilder
         pickClips.Add(new AnimationClip(TuvikLock.InsertClip, InsertSeconds, false,
             new AnimationTrack("", AnimatedProperty.LocalPosition, new Keyframe(0f, PickOut), new Keyframe(InsertSeconds, PickIn))));
 
-        AddView(root);
+        View(root, CameraRest, 42f);
+        Lights(root);
 
         var clips = root.AddComponent<ClipPlayer>(c => c.PlayOnEnable = TuvikLock.IntroClip);
         clips.Add(Intro());
@@ -76,13 +77,6 @@ public static class Level1LockBuilder
         new AnimationTrack("Plug/Wrench", AnimatedProperty.LocalPosition,
             new Keyframe(0f, new Vector3(0.02f, 0.01f, -0.08f)), new Keyframe(0.3f, new Vector3(0.02f, 0.01f, -0.08f)),
             new Keyframe(0.8f, Vector3.Zero)));
-
-    private static void AddView(SceneObject root)
-    {
-        View(root, CameraRest, CameraRest, 42f);
-        PointLight(root, "KeyLight", new Vector3(-0.22f, 0.26f, -0.42f), new Color(1f, 0.9f, 0.76f), 1.05f, 3f);
-        PointLight(root, "FillLight", new Vector3(0.34f, -0.2f, -0.36f), new Color(0.55f, 0.68f, 1f), 0.35f, 3f);
-    }
 
     // ---------------------------------------------------------------- shapes (lock face at z = 0, facing −Z)
 

@@ -24,7 +24,7 @@ internal sealed record SafeLockPanel(SceneObject Panel, SceneObject Tutorial, So
         var panel = FlowUi.Hidden(root, "SafeLock_UI");
         var clicks = PuzzlePanelKit.StatusCard(panel.Transform, "Clicks", "Clicks found: 0 / 3");
         PuzzlePanelKit.HowTo(panel.Transform, "SAFE", HowToPlay, 300f);
-        PuzzlePanelKit.ExitAndHint(panel.Transform, () => LocksSript.instance?.ExitLocks());
+        PuzzlePanelKit.ExitAndHint(panel.Transform, PuzzlePanelKit.Exit);
         TurnButton(panel.Transform, "LeftButton", "< LEFT", TuvikSafeLock.LeftControl, -330f);
         TurnButton(panel.Transform, "RightButton", "RIGHT >", TuvikSafeLock.RightControl, -130f);
 
