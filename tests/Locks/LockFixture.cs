@@ -32,9 +32,12 @@ internal sealed class LockFixture : IDisposable
     /// <param name="lockpicks">"LockPicksLeft" before the scene loads.</param>
     /// <param name="tutorialSeen">Whether the mini-games' first-time help ("HintTutorial" for lockpicking) has been seen already.</param>
     /// <param name="frameSeconds">The length of a frame: the mini-games must play the same at any frame rate.</param>
-    public LockFixture(int lockpicks = 3, bool tutorialSeen = true, int level = 2, float frameSeconds = 1f / 60f)
+    /// <param name="menuKeys">Hands the interface the keys that drive cards and panels, as the game does; without them
+    /// the cards leave the keyboard to the mini-games.</param>
+    public LockFixture(int lockpicks = 3, bool tutorialSeen = true, int level = 2, float frameSeconds = 1f / 60f, bool menuKeys = false)
     {
         Host = new HeadlessHost(frameSeconds: frameSeconds);
+        if (menuKeys) MenuKeys.Install(Host.World);
         Host.Store.SetInt(SaveKeys.LockPicksLeft, lockpicks);
         foreach (var seen in (string[])[SaveKeys.HintTutorial, SaveKeys.LeverLockHelp, SaveKeys.SafeLockHelp, SaveKeys.KeypadHelp, SaveKeys.ColourPuzzleHelp])
             Host.Store.SetInt(seen, tutorialSeen ? 1 : 0);

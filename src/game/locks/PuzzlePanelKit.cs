@@ -52,18 +52,10 @@ internal static class PuzzlePanelKit
         return caption;
     }
 
-    /// <summary>A first-time help card, hidden; its button closes it.</summary>
-    public static SceneObject HelpCard(Transform root, string name, string title, string body)
-    {
-        var panel = FlowUi.Hidden(root, name);
-        FlowUi.Backdrop(panel.Transform, "Dim", FlowUi.Dim);
-        var card = FlowUi.CardPanel(panel.Transform, "Card", new Vector2(0f, 10f), new Vector2(720f, 300f));
-        FlowUi.Label(card.Transform, "Title", title, UiAnchor.Top, new Vector2(0f, -40f), new Vector2(660f, 44f), 32f, FlowUi.Accent, bold: true);
-        FlowUi.Label(card.Transform, "Body", body, UiAnchor.Center, new Vector2(0f, 8f), new Vector2(640f, 140f), 23f);
-        FlowUi.Button(card.Transform, "Button", "GOT IT", UiAnchor.Bottom, new Vector2(0f, 46f), new Vector2(220f, 56f), FlowUi.Go,
-            () => panel.Owner.SetActive(false));
-        return panel.Owner;
-    }
+    /// <summary>A first-time help card over a puzzle panel, hidden, dimming what is behind it; GOT IT (or Enter)
+    /// closes it.</summary>
+    public static SceneObject HelpCard(Transform root, string name, string title, string body) =>
+        Tutorial(root, name, title, body, dim: true);
 
     /// <summary>A see-through card that lets the pointer through to the close-up behind it.</summary>
     public static void Card(UiRect rect, float radius)
@@ -93,9 +85,10 @@ internal static class PuzzlePanelKit
     }
 
     /// <summary>A help card over the close-up: a title, how to play and a button that closes it.</summary>
-    public static SceneObject Tutorial(Transform root, string name, string title, string body, Action? closed = null)
+    public static SceneObject Tutorial(Transform root, string name, string title, string body, Action? closed = null, bool dim = false)
     {
         var panel = FlowUi.Hidden(root, name);
+        if (dim) FlowUi.Backdrop(panel.Transform, "Dim", FlowUi.Dim);
         var card = FlowUi.CardPanel(panel.Transform, "Card", new Vector2(0f, 10f), new Vector2(720f, 290f));
         FlowUi.Label(card.Transform, "Title", title, UiAnchor.Top, new Vector2(0f, -40f), new Vector2(660f, 44f), 32f, FlowUi.Accent, bold: true);
         FlowUi.Label(card.Transform, "Body", body, UiAnchor.Center, new Vector2(0f, 8f), new Vector2(640f, 130f), 23f);
