@@ -29,6 +29,7 @@ public class FrameOrderTests
         public float BeginFrame(InputState input) => Clock.DefaultFixedDeltaTime;
         public void Present(World world) => journal.Note("drawing");
         public bool SaveScreenshot(string path) => false;
+        public ILinkOpener Links { get; } = new RecordingLinkOpener();
         public void Dispose() { }
     }
 

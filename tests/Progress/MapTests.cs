@@ -195,4 +195,44 @@ public class MapTests
         hud.ShowBigMap(true);
         Assert.Equal(start, view.Transform.Position);
     }
+
+    [Fact]
+    public void AChasingPoliceCarCarriesAPointerOnTheMapThatTurnsToThePlayerAsThePlayerMoves()
+    {
+        using var level = new QuietHands.Tests.Stealth.PoliceInTown(4);
+        var patrol = level.PoliceLevel1();
+        level.Host.Step(3);
+        // A car on its rounds is not after anyone yet: no pointer.
+        Assert.False(patrol.Chasing);
+        Assert.False(patrol.ChaseArrow!.ActiveSelf);
+
+        level.Police.EnablePolice_Level2();
+        PoliceCarAI? chaser = null;
+        Assert.True(level.Host.RunUntil(() => (chaser = level.Host.World.FindObjectsOfType<PoliceCarAI>().FirstOrDefault(c => c.Chasing)) != null, 5f));
+        var start = level.Player.Transform.Position;
+        foreach (var offset in (ReadOnlySpan<Vector3>)[new(12f, 0f, 0f), new(-12f, 0f, 9f), new(0f, 0f, -14f)])
+        {
+            level.Place(level.Player, start + offset, 0f);
+            level.Host.Step(2);
+            var arrow = chaser!.ChaseArrow!;
+            Assert.True(arrow.ActiveSelf);
+            var toPlayer = level.Player.Transform.Position - arrow.Transform.Position;
+            float bearing = MathF.Atan2(toPlayer.X, toPlayer.Z) * 180f / MathF.PI;
+            Assert.InRange(Turn(MapMarker.YawOf(arrow.Transform), bearing), 0f, 2f);
+            // On the map: the pointer lies on the car's icon and is turned the same way.
+            var marker = arrow.GetComponent<MapMarker>()!;
+            Assert.Same(MapIcons.ChaseArrow, marker.icon!.GetComponent<MeshRenderer>()!.Mesh);
+            var icon = marker.icon.Transform;
+            Assert.Equal(chaser.Transform.Position.X, icon.Position.X, 1);
+            Assert.Equal(chaser.Transform.Position.Z, icon.Position.Z, 1);
+            Assert.InRange(Turn(MapMarker.YawOf(icon), bearing), 0f, 2f);
+        }
+    }
+
+    /// <summary>How far apart two headings are, in degrees (0 to 180).</summary>
+    private static float Turn(float a, float b)
+    {
+        float d = MathF.Abs((a - b) % 360f);
+        return d > 180f ? 360f - d : d;
+    }
 }

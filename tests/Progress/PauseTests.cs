@@ -32,6 +32,27 @@ public class PauseTests
     }
 
     [Fact]
+    public void OverATutorialCardThePauseButtonHidesButThePauseKeyStillPausesAndResumesToTheCard()
+    {
+        using var host = new HeadlessHost();
+        QuietHands.Game.GameSession.Start(host.Engine, 1);
+        var card = default(SceneObject);
+        Assert.True(host.RunUntil(() => (card = LevelObjectiveManager.instance?.GameplayTut1) is { ActiveInHierarchy: true }, 20f), "no first card");
+        host.Step(2);
+        Assert.False(GameUI.instance!.PauseButton!.ActiveSelf);
+
+        host.Input.Tap("Pause");
+        host.Step(2);
+        Assert.True(Zarn_PauseManager.GamePaused);
+        Assert.True(host.FindComponent<Zarn_PauseManager>()!.PauseMenu!.ActiveInHierarchy);
+        // The pause menu's way back is RESUME, and the card is still there to read.
+        host.Input.Tap("Pause");
+        host.Step(2);
+        Assert.False(Zarn_PauseManager.GamePaused);
+        Assert.True(card!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void ThePauseRestsTheWalkLookAndAimAndGivesThemBack()
     {
         using var play = new HudTableTests.InPlay(level: 1);

@@ -40,7 +40,7 @@ public static class LevelSelectionBuilder
         return manager;
     }
 
-    /// <summary>A dark screen with the game's name, a bar and the percentage built.</summary>
+    /// <summary>A dark screen with the game's name, a bar and the percentage built, and the first time in a run our other games over it.</summary>
     private static SceneObject LoadingScreen(Transform overlay)
     {
         var root = FlowUi.Hidden(overlay, "Loading");
@@ -59,6 +59,7 @@ public static class LevelSelectionBuilder
         bar.FillMethod = FillMethod.Horizontal;
         var counter = FlowUi.Label(root.Transform, "Counter", "0 %", UiAnchor.Center, new Vector2(0f, -115f), new Vector2(300f, 40f), 28f, bold: true);
         root.Owner.AddComponent<Loading>(l => { l.loadingBar = bar; l.LoadingCounter = counter; });
+        LoadingPromotionBuilder.Build(root.Transform);
         root.Owner.AddComponent<LoadingManager>(l =>
         {
             l.MenuLoading = true;

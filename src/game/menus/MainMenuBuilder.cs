@@ -60,8 +60,8 @@ public static class MainMenuBuilder
 
     private static SceneObject ExitPrompt(Transform overlay)
     {
-        var (root, card) = MenuUi.Dialog(overlay, "popupExit", "Leave the street?", new Vector2(600f, 290f), FlowUi.Danger, titleSize: 36f);
-        var text = FlowUi.Label(card, "Text", "", UiAnchor.Center, new Vector2(0f, 8f), new Vector2(540f, 70f), 24f, FlowUi.Muted);
+        var (root, card) = MenuUi.Dialog(overlay, "popupExit", "Leave the street?", new Vector2(600f, 470f), FlowUi.Danger, titleSize: 36f);
+        var text = FlowUi.Label(card, "Text", "", UiAnchor.Center, new Vector2(0f, 126f), new Vector2(540f, 60f), 24f, FlowUi.Muted);
         var prompt = root.AddComponent<popupExit>(p =>
         {
             p.descriptionText = text;
@@ -72,10 +72,22 @@ public static class MainMenuBuilder
                 "Every tool you bought stays in your bag.",
             ];
         });
+        MoreGames(card);
         var stay = FlowUi.Button(card, "No", "STAY", UiAnchor.Bottom, new Vector2(-130f, 52f), new Vector2(220f, 60f), FlowUi.Go, prompt.btnNo);
         FlowUi.Button(card, "Yes", "QUIT", UiAnchor.Bottom, new Vector2(130f, 52f), new Vector2(220f, 60f), FlowUi.Danger, prompt.btnYes);
         root.AddComponent<UiFocusPanel>(f => { f.DefaultSelection = stay; f.CancelButton = stay; });
         return root;
+    }
+
+    /// <summary>One of our other games on the exit prompt, a different one each time it opens.</summary>
+    private static void MoreGames(Transform card)
+    {
+        var holder = UiBuild.Stretched(card, "QuitGame_Manager").Transform;
+        FlowUi.Label(holder, "Heading", "MORE FROM OUR STUDIO", UiAnchor.Center, new Vector2(0f, 72f), new Vector2(420f, 26f), 18f, FlowUi.Accent, bold: true);
+        var manager = holder.Owner.AddComponent<QuitGame_Manager>();
+        manager.Games = Array.ConvertAll(OutsideLinks.Games,
+            game => PromotionTileBuilder.Tile(holder, game, UiAnchor.Center, new Vector2(0f, -6f), manager.OpenLink).Owner);
+        FlowUi.Label(holder, "Opens", "Opens the game's page in your browser", UiAnchor.Center, new Vector2(0f, -76f), new Vector2(420f, 24f), 17f, FlowUi.Muted);
     }
 
     private static SceneObject Tutorial(Transform overlay)

@@ -6,13 +6,16 @@ using QuietHands.Platform.UI;
 
 namespace QuietHands.Game.Progress;
 
-/// <summary>The level flow's part of the gameplay screen: the two message bars, each level's objective list, the pause button and the coins.</summary>
+/// <summary>
+/// The level flow's part of the gameplay screen: the two message bars, each level's objective list, the pause
+/// button, the coins and the search bar.
+/// </summary>
 internal static class GameplayHudBuilder
 {
     private const float LineHeight = 34f, ListWidth = 340f, ListHeader = 44f;
 
     public sealed record Parts(Canvas Canvas, SceneObject MessageBar, SceneObject ObjectiveBar, SceneObject?[] ObjectiveLists,
-        UiText Coins);
+        UiText Coins, SearchBar SearchBar);
 
     public static Parts Build()
     {
@@ -27,7 +30,7 @@ internal static class GameplayHudBuilder
         main.AddComponent<MessageBarClearance>(c => c.Obstacles = lists);
         var reminder = MessageBarAt(bars, "ObjectiveMessageBar", UiAnchor.Bottom, new Vector2(0f, 170f), new Vector2(720f, 56f), 26f, FlowUi.Tick);
         PauseButton(root);
-        return new Parts(canvas, main, reminder, lists, CoinChip(root));
+        return new Parts(canvas, main, reminder, lists, CoinChip(root), SearchBarBuilder.Build(root));
     }
 
     /// <summary>A bar for <see cref="MessageBars"/>: background on the bar, the text as its first child.</summary>

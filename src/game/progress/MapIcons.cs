@@ -45,8 +45,21 @@ public static class MapIcons
         .Outline(new(-0.3f, 0.25f), new(0.3f, 0.25f), new(0f, 0.55f));
 
     /// <summary>A police car: the car with a light bar across its roof.</summary>
-    public static readonly MapShape PoliceShape = new MapShape("police car").Box(-0.3f, -0.5f, 0.3f, 0.25f)
+    public static readonly MapShape PoliceShape = PoliceCarOutline(new MapShape("police car"));
+
+    /// <summary>
+    /// A pointer just outside a police car's icon, turned to the player: it marks the cars that are after the player
+    /// and shows where they come from. It stands clear of the car's icon, so it reads apart from the car's bonnet.
+    /// </summary>
+    public static readonly MapShape ChaseArrowShape = ChasePointer(new MapShape("police after you"));
+
+    /// <summary>The legend's picture of a chasing car: the police car with its pointer.</summary>
+    public static readonly MapShape ChasingPoliceShape = ChasePointer(PoliceCarOutline(new MapShape("police chasing")));
+
+    private static MapShape PoliceCarOutline(MapShape shape) => shape.Box(-0.3f, -0.5f, 0.3f, 0.25f)
         .Outline(new(-0.3f, 0.25f), new(0.3f, 0.25f), new(0f, 0.55f)).Box(-0.5f, -0.17f, 0.5f, 0.02f);
+
+    private static MapShape ChasePointer(MapShape shape) => shape.Outline(new(-0.3f, 0.72f), new(0.3f, 0.72f), new(0f, 1.15f));
 
     /// <summary>A place to get to: a ring round a dot.</summary>
     public static readonly MapShape DestinationShape = new MapShape("destination").Ring(0.42f, 0.6f).Ring(0f, 0.22f);
@@ -68,6 +81,7 @@ public static class MapIcons
     public static Mesh TargetHouse { get; } = TargetShape.ToMesh();
     public static Mesh Car { get; } = CarShape.ToMesh();
     public static Mesh PoliceCar { get; } = PoliceShape.ToMesh();
+    public static Mesh ChaseArrow { get; } = ChaseArrowShape.ToMesh();
     public static Mesh Destination { get; } = DestinationShape.ToMesh();
     public static Mesh Resident { get; } = ResidentShape.ToMesh();
     public static Mesh AlertResident { get; } = AlertShape.ToMesh();

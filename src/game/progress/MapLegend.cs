@@ -21,6 +21,7 @@ internal static class MapLegend
         (MapIcons.AlertShape, MapIcons.AlertColor, "Resident looking"),
         (MapIcons.OccupantShape, Color.White, "Resident at home"),
         (MapIcons.PoliceShape, MapIcons.PoliceColor, "Police"),
+        (MapIcons.ChasingPoliceShape, MapIcons.PoliceColor, "Police after you"),
     ];
 
     public static void Build(Transform parent, Vector2 centre)

@@ -117,7 +117,7 @@ public static class PoliceSetup
             d.ChaseWay = RoadChase.Town;
             d.TargetTag = PoliceCarAI.ChaseTag;
         });
-        car.AddComponent<PoliceCarAI>();
+        car.AddComponent<PoliceCarAI>(p => p.ChaseArrow = ChaseArrow(car.Transform));
         car.AddComponent<PoliceBusted>(b => b.CameraToGameOVer = CatchCamera(car));
         car.AddComponent<PoliceCarSound>();
         car.AddComponent<MapMarker>(m =>
@@ -132,6 +132,21 @@ public static class PoliceSetup
         volume.AddComponent<PoliceCarDetect>();
         car.SetActive(false);
         return car;
+    }
+
+    /// <summary>The car's pointer at the player on the map; the car shows it while it chases.</summary>
+    private static SceneObject ChaseArrow(Transform car)
+    {
+        var arrow = new SceneObject("ChaseArrow", car);
+        arrow.AddComponent<Arrow>();
+        arrow.AddComponent<MapMarker>(m =>
+        {
+            m.Shape = MapIcons.ChaseArrow;
+            m.IconColor = MapIcons.PoliceColor;
+            m.IconSize = 8f;
+        });
+        arrow.SetActive(false);
+        return arrow;
     }
 
     /// <summary>The car of the countdown's busted scene: parked, not driven, with two officers beside it during its scene.</summary>

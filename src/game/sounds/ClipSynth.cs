@@ -31,7 +31,7 @@ public static partial class ClipSynth
         DoorCreak(); LockClick(0); LockClick(1); PickTurn(); PickStrain(); PickBreak(); Coin(0); Coin(1); Siren(); Alarm();
         RadioChatter(0); RadioChatter(1); BustedSting(0); BustedSting(-3); MenuMusic(); TensionLoop(); UiClick(0); UiClick(1);
         DoorBell(); Drill(); Spark(); Chime(false); Chime(true); Fanfare(); BagFull(); ItemPick(); ItemDrop(); Inspect();
-        Rustle(); Clank(); CooldownTicks(); Spring(); Snip(); Buzz(); DrillLoop();
+        Rustle(); SearchDone(); Clank(); CooldownTicks(); Spring(); Snip(); Buzz(); DrillLoop();
     }
 
     // ---------------------------------------------------------------- impacts
@@ -319,6 +319,17 @@ public static partial class ClipSynth
             a[i] = lp.Low(hp.High(noise.Next())) * grain * Smooth(0f, 0.12f, t) * Smooth(0.6f, 0.35f, t);
         }
         return Finish(a, 0.6f);
+    });
+
+    /// <summary>The end of a search: a drawer pushed shut, then two rising notes for something turned up.</summary>
+    public static AudioClip SearchDone() => Cached("search done", () =>
+    {
+        var a = Seconds(0.5f);
+        Burst(a, 0, 0.09f, 500f, 0.5f, 53u);
+        Burst(a, (int)(0.09f * Rate), 0.015f, 900f, 0.7f, 54u);
+        Ping(a, (int)(0.16f * Rate), 659.25f, 0.14f, 0.6f);
+        Ping(a, (int)(0.26f * Rate), 987.77f, 0.22f, 0.6f);
+        return Finish(a, 0.55f);
     });
 
     // ---------------------------------------------------------------- tools and danger

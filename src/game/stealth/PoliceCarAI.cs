@@ -24,6 +24,8 @@ public sealed class PoliceCarAI : Component, ICollisionReceiver
     public SceneObject? Route;
     /// <summary>This car has caught the player; nothing else it checks matters any more.</summary>
     public bool Caught;
+    /// <summary>The car's pointer at the player on the map, shown while it chases.</summary>
+    public SceneObject? ChaseArrow;
 
     private AICarDriver? _driver;
 
@@ -76,6 +78,9 @@ public sealed class PoliceCarAI : Component, ICollisionReceiver
         Driver.Route = route?.GetComponent<WaypointContainer>();
         Driver.CurrentWaypoint = 0;
     }
+
+    // After the frame's chase decisions, so the map never shows a pointer for a car that has just given up.
+    protected override void OnLateFrame() => ChaseArrow?.SetActive(Chasing && !Caught);
 
     protected override void OnFrame()
     {

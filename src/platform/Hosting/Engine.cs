@@ -14,6 +14,7 @@ public sealed class Engine : IDisposable
         World.MakeCurrent();
         GameInput.Bind(Input);
         SavedSettings.Bind(store);
+        Links.Bind(frontEnd.Links);
         GameRandom.Reseed(seed);
         Application.ResetQuit();
         // Every scene's walkable graph is baked from its static colliders once the scene is built.
@@ -49,6 +50,7 @@ public sealed class Engine : IDisposable
         World.Shutdown();
         World.ReleaseCurrent();
         SavedSettings.Unbind(Store);
+        Links.Unbind(FrontEnd.Links);
         FrontEnd.Dispose();
     }
 }

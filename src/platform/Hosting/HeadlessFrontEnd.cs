@@ -20,5 +20,9 @@ public sealed class HeadlessFrontEnd : IFrontEnd
         return false;
     }
 
+    /// <summary>The addresses the game asked to open; nothing leaves the process.</summary>
+    public RecordingLinkOpener Links { get; } = new();
+    ILinkOpener IFrontEnd.Links => Links;
+
     public void Dispose() { }
 }

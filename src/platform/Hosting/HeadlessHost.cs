@@ -23,6 +23,9 @@ public sealed class HeadlessHost : IDisposable
     public SceneLoader Scenes => Engine.Scenes;
     public Clock Clock => World.Clock;
 
+    /// <summary>The addresses the game opened, in order.</summary>
+    public RecordingLinkOpener Links => _frontEnd.Links;
+
     public float FrameSeconds { get => _frontEnd.FrameSeconds; set => _frontEnd.FrameSeconds = value; }
 
     /// <summary>Builds a scene now and wakes it, as at start-up.</summary>

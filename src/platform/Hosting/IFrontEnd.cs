@@ -17,4 +17,7 @@ public interface IFrontEnd : IDisposable
 
     /// <summary>Saves a PNG of what was last drawn; false (with a log line) when there is nothing to capture.</summary>
     bool SaveScreenshot(string path);
+
+    /// <summary>How outside addresses leave the game: the system's browser, or a record of them without a window.</summary>
+    ILinkOpener Links { get; }
 }

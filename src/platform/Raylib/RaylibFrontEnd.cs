@@ -67,6 +67,7 @@ public sealed unsafe class RaylibFrontEnd : IFrontEnd
     }
 
     public bool CloseRequested { get; private set; }
+    public ILinkOpener Links { get; } = new RaylibLinkOpener();
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
 
