@@ -19,6 +19,7 @@ public static class GameSession
         else if (level is int n)
         {
             SavedSettings.SetInt(SaveKeys.LevelNumber, n - 1);
+            GameplayEntry.EnterLevels();
             engine.Scenes.LoadNow(SceneNames.Gameplay);
         }
         else engine.Scenes.LoadNow(SceneNames.Splash);

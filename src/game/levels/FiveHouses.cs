@@ -1,0 +1,23 @@
+namespace QuietHands.Game.Levels;
+
+/// <summary>
+/// The five houses of the hideout mode, in the order they open ("ulevel" is the highest open one). The first three
+/// are searched room by room with the resident at home; the fourth hides two pieces and a way out; the last is a
+/// walk to its way out in daylight.
+/// </summary>
+public static class FiveHouses
+{
+    public const int Count = 5;
+
+    public static readonly IReadOnlyList<HouseJob> All =
+    [
+        new() { TownHouse = 0, SearchTarget = 5, DawnFrom = 3, Placed = 7, Resident = true },
+        new() { TownHouse = 1, SearchTarget = 10, DawnFrom = 6, Placed = 11, Resident = true },
+        new() { TownHouse = 4, SearchTarget = 15, DawnFrom = 8, Placed = 17, Resident = true },
+        new() { TownHouse = 3, SearchTarget = 2, Placed = 3, MapAndTorch = false, EndsAtWayOut = true },
+        new() { TownHouse = 5, MapAndTorch = false, EndsAtWayOut = true, Last = true },
+    ];
+
+    /// <summary>The house at <paramref name="index"/>, or the first for an index that names none (a bad saved value).</summary>
+    public static HouseJob At(int index) => All[Math.Clamp(index, 0, Count - 1)];
+}
