@@ -1,3 +1,6 @@
+using QuietHands.Game.Sounds;
+using QuietHands.Platform.Rendering;
+
 namespace QuietHands.Game.Levels;
 
 /// <summary>
@@ -16,6 +19,14 @@ public static class FiveHouses
         new() { TownHouse = 4, SearchTarget = 15, DawnFrom = 8, Placed = 17, Resident = true },
         new() { TownHouse = 3, SearchTarget = 2, Placed = 3, MapAndTorch = false, EndsAtWayOut = true },
         new() { TownHouse = 5, MapAndTorch = false, EndsAtWayOut = true, Last = true },
+    ];
+
+    /// <summary>The mode's lights, by <see cref="LightsPerLevel"/>'s numbers: the night, the dawn a long search brings, the day of the last two houses.</summary>
+    public static Colors[] Lights() =>
+    [
+        new() { ColorName = "Night", DirectionalLightColor = new(0.55f, 0.62f, 0.85f), SkyColor = new(0.05f, 0.06f, 0.1f), AmbiantColor = new(0.15f, 0.16f, 0.24f), BGsound = ClipSynth.TensionLoop() },
+        new() { ColorName = "Dawn", DirectionalLightColor = new(0.95f, 0.62f, 0.45f), SkyColor = new(0.3f, 0.19f, 0.23f), AmbiantColor = new(0.3f, 0.24f, 0.28f), BGsound = ClipSynth.CooldownTicks() },
+        new() { ColorName = "Day", DirectionalLightColor = new(1f, 0.96f, 0.88f), SkyColor = new(0.55f, 0.7f, 0.88f), AmbiantColor = new(0.48f, 0.5f, 0.54f), BGsound = ClipSynth.MenuMusic() },
     ];
 
     /// <summary>The house at <paramref name="index"/>, or the first for an index that names none (a bad saved value).</summary>
