@@ -34,23 +34,27 @@ internal sealed class HouseFixture : IDisposable
     public void SendResidentAway() => Manager.Bendi?.SetActive(false);
 
     /// <summary>Stands the player on the floor beside the piece, looking at it; false when no side of it can be seen from the floor.</summary>
-    public bool LookAt(GenericFurniture piece)
+    public bool LookAt(GenericFurniture piece) => LookAt(Host.World, Player, piece, () => Host.Step(2));
+
+    /// <inheritdoc cref="LookAt(GenericFurniture)"/>
+    public static bool LookAt(World world, SceneObject player, GenericFurniture piece, Action step)
     {
-        var mesh = NavigationSystem.Of(Host.World).Mesh!;
+        var mesh = NavigationSystem.Of(world).Mesh!;
+        var aim = player.GetComponentInChildren<Zarn_RaycastManager>()!;
         var target = piece.Transform.Position;
         foreach (var side in new[] { piece.Transform.Forward, -piece.Transform.Forward, piece.Transform.Right, -piece.Transform.Right })
         {
             var flat = Vector3.Normalize(side with { Y = 0f });
             if (!mesh.SamplePosition(target + flat * 0.9f, 1.5f, out var floor)) continue;
-            Player.Transform.Position = floor.Position + new Vector3(0f, 0.9f, 0f);
-            var look = Player.GetComponent<Zarn_MouseLook>()!;
-            var eye = Player.Transform.Position + new Vector3(0f, PlayerBuilder.EyeHeight, 0f);
+            player.Transform.Position = floor.Position + new Vector3(0f, 0.9f, 0f);
+            var look = player.GetComponent<Zarn_MouseLook>()!;
+            var eye = player.Transform.Position + new Vector3(0f, PlayerBuilder.EyeHeight, 0f);
             var to = target - eye;
             float yaw = MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg;
             float pitch = MathF.Atan2(-to.Y, new Vector2(to.X, to.Z).Length()) * MathUtil.Rad2Deg;
             look.Look(yaw - look.Yaw, pitch - look.Pitch);
-            Host.Step(2);
-            if (Aim.raycasted_obj == piece.Owner) return true;
+            step();
+            if (aim.raycasted_obj == piece.Owner) return true;
         }
         return false;
     }

@@ -10,7 +10,7 @@ namespace QuietHands.Game.Loot;
 /// </summary>
 public static class SearchablePieceBuilder
 {
-    private static readonly Vector3 BodySize = new(0.38f, 0.24f, 0.28f);
+    private static readonly Vector3 BodySize = new(0.32f, 0.21f, 0.24f);
     private static readonly Color Handle = new(0.86f, 0.66f, 0.28f);
 
     private static readonly Material Before = new("drawers", new Color(0.42f, 0.26f, 0.16f)) { Emission = new Color(0.05f, 0.03f, 0.02f) };

@@ -36,7 +36,7 @@ public sealed class FurnitureSearch : Component
     protected override void OnFrame()
     {
         var piece = Aimed();
-        Prompt?.SetActive(piece != null);
+        Prompt?.SetActive(piece != null && _searching == null);
         if (piece == null || !GameInput.GetButton("Interact") || (GameManager.instance?.IsOver ?? false))
         {
             Stop();
@@ -47,6 +47,7 @@ public sealed class FurnitureSearch : Component
             Stop();
             _searching = piece;
             piece.StartSearchBar();
+            Prompt?.SetActive(false);
         }
         if (Bar == null) return;
         Bar.Progress = MathF.Min(1f, Bar.Progress + GameTime.DeltaTime / SearchSeconds);

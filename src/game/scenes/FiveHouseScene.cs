@@ -67,6 +67,10 @@ public static class FiveHouseScene
         resident.Enabled = false;
         resident.Owner.SetActive(false);
         var rounds = houses.Select((h, i) => Round(points, h, i)).ToArray();
+        // A cabinet to hide in, as every house with someone at home has.
+        for (int i = 0; i < houses.Length; i++)
+            if (FiveHouses.All[i].Resident && houses[i].Rooms.FirstOrDefault(r => r.Floor == 0 && r.Kind is not (RoomKind.Garage or RoomKind.Utility)) is { } room)
+                ResidentsSetup.CabinetIn(houses[i], room);
         yield return 0.8f;
 
         new SceneObject(nameof(LightsPerLevel)).AddComponent<LightsPerLevel>(l =>
@@ -104,15 +108,14 @@ public static class FiveHouseScene
         yield return 1f;
     }
 
-    /// <summary>On the porch, a step back from the front door and facing it, at the height of the player's middle.</summary>
+    /// <summary>On the porch, a step back from the middle of the front doorway and facing into the house, at the height of the player's middle.</summary>
     private static Transform Start(Transform parent, HouseInfo house, int i)
     {
-        var door = house.FrontDoor.Door.Transform.Position;
         var porch = house.FrontDoorOutside;
-        var towards = Flat(door - porch);
-        var at = porch - towards * StartBack + new Vector3(0f, 0.9f, 0f);
+        var inward = HouseTriggers.InwardNormal(porch, house.InteriorVolume.GetComponent<BoxCollider>()!.Bounds);
+        var at = porch - inward * StartBack + new Vector3(0f, 0.9f, 0f);
         var o = new SceneObject($"HouseStart{i}", parent);
-        o.Transform.SetPositionAndRotation(at, MathUtil.FromEuler(0f, MathF.Atan2(towards.X, towards.Z) * MathUtil.Rad2Deg, 0f));
+        o.Transform.SetPositionAndRotation(at, MathUtil.FromEuler(0f, MathF.Atan2(inward.X, inward.Z) * MathUtil.Rad2Deg, 0f));
         return o.Transform;
     }
 
@@ -130,7 +133,7 @@ public static class FiveHouseScene
     private static SceneObject WayOut(HouseInfo house, int i, SceneObject nextButton)
     {
         var door = (house.BackDoor ?? house.FrontDoor).Door.Transform.Position;
-        var outward = Outward(door, house.MapMarkerPosition);
+        var outward = -HouseTriggers.InwardNormal(door, house.InteriorVolume.GetComponent<BoxCollider>()!.Bounds);
         var o = new SceneObject($"WayOut{i}");
         o.Transform.Position = new Vector3(door.X, house.MapMarkerPosition.Y + WayOutSize.Y / 2f, door.Z) + outward * 1.6f;
         o.AddComponent<BoxCollider>(b => { b.Size = WayOutSize; b.IsTrigger = true; });
@@ -155,17 +158,5 @@ public static class FiveHouseScene
             }
         if (chosen.Count < job.SearchTarget) Log.Warning($"{house.Name} has room for {chosen.Count} pieces to search, short of {job.SearchTarget}");
         for (int k = 0; k < chosen.Count; k++) SearchablePieceBuilder.Build($"Drawers {k + 1}", chosen[k], house.Interior.Transform, bar);
-    }
-
-    private static Vector3 Outward(Vector3 door, Vector3 centre)
-    {
-        var d = Flat(door - centre);
-        return MathF.Abs(d.X) > MathF.Abs(d.Z) ? new Vector3(MathF.Sign(d.X), 0f, 0f) : new Vector3(0f, 0f, MathF.Sign(d.Z));
-    }
-
-    private static Vector3 Flat(Vector3 v)
-    {
-        var f = new Vector3(v.X, 0f, v.Z);
-        return f.LengthSquared() > 1e-6f ? Vector3.Normalize(f) : Vector3.UnitZ;
     }
 }
