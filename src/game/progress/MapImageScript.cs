@@ -33,13 +33,14 @@ public sealed class MapImageScript : Component
     public UiRect? Icon, IconNose;
 
     private bool _open;
+    /// <summary>"level", read once: the house does not change while its scene lasts, and the store is not read every frame.</summary>
+    private int _house;
 
     public bool IsOpen => _open;
 
-    private static int House => SavedSettings.GetInt(SaveKeys.HouseLevel);
-
     protected override void OnFirstFrame()
     {
+        _house = SavedSettings.GetInt(SaveKeys.HouseLevel);
         Levels?.SetActive(false);
         NoBattery?.SetActive(false);
         if (red != null) red.FillAmount = 0f;
@@ -49,7 +50,7 @@ public sealed class MapImageScript : Component
     public void MapOn()
     {
         Log.Info("Map");
-        var plan = LevelData.At(maps, House);
+        var plan = LevelData.At(maps, _house);
         if (_open)
         {
             plan?.SetActive(false);
@@ -91,7 +92,7 @@ public sealed class MapImageScript : Component
 
     private void PlaceIcon()
     {
-        int house = House;
+        int house = _house;
         if (!_open || Player == null || Icon == null || house < 0 || house >= MapBounds.Length) return;
         var b = MapBounds[house];
         var p = Player.Position;
