@@ -9,6 +9,8 @@ public sealed record CommandLine
     public float? Seconds { get; init; }
     /// <summary>1-based level number to start directly in the gameplay scene.</summary>
     public int? Level { get; init; }
+    /// <summary>1-based house of the hideout mode to start directly in the gameplay scene.</summary>
+    public int? House { get; init; }
     public string? PrefsPath { get; init; }
     /// <summary>A scene to open directly by name (a developer's shortcut, e.g. TestStreet).</summary>
     public string? Scene { get; init; }
@@ -26,6 +28,7 @@ public sealed record CommandLine
           --headless            run without a window or sound
           --seconds S           stop after S seconds of game time (headless, or with --autoplay)
           --level N             start level N (1 to 20) directly
+          --house N             start house N (1 to 5) of the hideout mode directly
           --autoplay            with --level: the autopilot plays the level; exit status 0 when it
                                 is completed, 1 when it fails or --seconds run out
           --scene NAME          open the scene NAME directly (TestStreet: a street to walk through)
@@ -70,6 +73,11 @@ public sealed record CommandLine
                     { error = "--level needs a level number from 1 to 20"; return null; }
                     result = result with { Level = n };
                     break;
+                case "--house":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var h) || h < 1 || h > 5)
+                    { error = "--house needs a house number from 1 to 5"; return null; }
+                    result = result with { House = h };
+                    break;
                 case "--seed":
                     if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                     { error = "--seed needs a whole number"; return null; }
@@ -96,6 +104,7 @@ public sealed record CommandLine
             }
         }
         if (result.Scene != null && result.Level != null) { error = "--scene and --level cannot be used together"; return null; }
+        if (result.House != null && (result.Level != null || result.Scene != null)) { error = "--house cannot be used with --level or --scene"; return null; }
         if (result.ScreenshotAfter != null && result.ScreenshotPath == null) { error = "--after goes with --screenshot"; return null; }
         if (result.Seconds != null && !result.Headless && !result.Autoplay) { error = "--seconds goes with --headless or --autoplay"; return null; }
         if (result.Autoplay && result.Level == null) { error = "--autoplay needs --level N"; return null; }

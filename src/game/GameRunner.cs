@@ -74,7 +74,7 @@ public sealed class GameRunner
     {
         try
         {
-            GameSession.Start(engine, _options.Level, _options.Scene);
+            GameSession.Start(engine, _options.Level, _options.Scene, _options.House);
             if (_saveState == SettingsFileState.InUse) SaveInUseNotice.Show();
             return true;
         }

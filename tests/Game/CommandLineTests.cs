@@ -17,6 +17,7 @@ public class CommandLineTests
         var headless = CommandLine.Parse(new[] { "--headless", "--seconds", "10" }, out _)!;
         Assert.True(headless.Headless);
         Assert.Equal(10f, headless.Seconds);
+        Assert.Equal(5, CommandLine.Parse(new[] { "--house", "5" }, out _)!.House);
     }
 
     [Theory]
@@ -32,6 +33,9 @@ public class CommandLineTests
     [InlineData("--prefs needs a file path", "--prefs")]
     [InlineData("--scene needs a scene name", "--scene")]
     [InlineData("--scene and --level cannot be used together", "--scene", "TestStreet", "--level", "2")]
+    [InlineData("--house needs a house number from 1 to 5", "--house", "0")]
+    [InlineData("--house needs a house number from 1 to 5", "--house", "6")]
+    [InlineData("--house cannot be used with --level or --scene", "--house", "2", "--level", "3")]
     [InlineData("--after goes with --screenshot", "--after", "1")]
     [InlineData("--screenshot needs the window; it cannot be used with --headless", "--headless", "--screenshot", "a.png")]
     public void MalformedOptionsAreRefusedWithAClearReason(string reason, params string[] args)

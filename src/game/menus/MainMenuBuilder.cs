@@ -26,9 +26,10 @@ public static class MainMenuBuilder
         var play = Column(column, "PlayBtn", "PLAY", 0, FlowUi.Go, manager.OnClickPlay, tall: true);
         var store = Column(column, "StoreBtn", "STORE", 1, FlowUi.Neutral, manager.OnClickStore);
         var chest = Column(column, "ChestBtn", "DAILY CHEST", 2, FlowUi.Neutral, () => ChestByTime.instance?.Open());
-        var adCash = Column(column, "AdCashBtn", "FREE CASH", 3, FlowUi.Warn, () => FreeCash.instance?.Open());
-        var settings = Column(column, "SettingsBtn", "SETTINGS", 4, FlowUi.Neutral, () => MenuSettings.instance?.Open());
-        var exit = Column(column, "ExitBtn", "EXIT", 5, FlowUi.Danger, manager.OnClickExit);
+        var hideout = Column(column, "HideoutBtn", "HIDEOUT", 3, FlowUi.Neutral, manager.OnClickHideout);
+        var adCash = Column(column, "AdCashBtn", "FREE CASH", 4, FlowUi.Warn, () => FreeCash.instance?.Open());
+        var settings = Column(column, "SettingsBtn", "SETTINGS", 5, FlowUi.Neutral, () => MenuSettings.instance?.Open());
+        var exit = Column(column, "ExitBtn", "EXIT", 6, FlowUi.Danger, manager.OnClickExit);
         FlowUi.Label(root, "Keys", "Arrows or Tab move   Enter chooses   Esc goes back", UiAnchor.BottomLeft, new Vector2(60f + 240f, 34f), new Vector2(480f, 30f), 18f,
             FlowUi.Muted, TextAlign.MiddleLeft);
 
@@ -44,7 +45,7 @@ public static class MainMenuBuilder
         manager.ExitBtn = exit.Owner;
         manager.AdCashBtn = adCash.Owner;
         manager.AddCashBtnAnim = adCash.Owner.Transform.Find("Text")!.Owner;
-        manager.SideButtons = [store.Owner, chest.Owner, settings.Owner];
+        manager.SideButtons = [store.Owner, chest.Owner, hideout.Owner, settings.Owner];
         manager.popupExit = exitPrompt;
         manager.menuToturial = Tutorial(overlay);
         return manager;
@@ -52,7 +53,7 @@ public static class MainMenuBuilder
 
     private static UiButton Column(Transform column, string name, string label, int row, UiColor colour, Action onClick, bool tall = false)
     {
-        float y = 190f - row * 70f - (row > 0 ? 14f : 0f);
+        float y = 190f - row * 64f - (row > 0 ? 14f : 0f);
         var button = FlowUi.Button(column, name, label, UiAnchor.Top, new Vector2(0f, y - 220f), new Vector2(tall ? 300f : 280f, tall ? 74f : 56f), colour, onClick);
         if (tall) button.Owner.Transform.Find("Text")!.Owner.GetComponent<UiText>()!.FontSize = 34f;
         return button;

@@ -22,7 +22,7 @@ public sealed class ManuManager : Component
     /// <summary>The cash displays of the main page, the level street and the store.</summary>
     public UiText[] cash = [];
     public SceneObject? menuToturial, PlayBtn, ExitBtn, AdCashBtn, AddCashBtnAnim, popupMoreGame, popupPrivcyPolicy, popupExit, FootSteps, loading;
-    /// <summary>The other buttons of the main page (store, chest, settings); they come in with the exit button.</summary>
+    /// <summary>The other buttons of the main page (store, chest, hideout, settings); they come in with the exit button.</summary>
     public SceneObject[] SideButtons = [];
 
     private int _shownCash = int.MinValue;
@@ -104,6 +104,11 @@ public sealed class ManuManager : Component
     public void OnClickStore() => StoreManagerScript.instance?.Open();
 
     public void OnClickExit() => popupExit?.SetActive(true);
+
+    public void OnClickHideout() => MenuPages.instance?.ShowHideout();
+
+    /// <summary>Starts house <paramref name="levelNumber"/> (0 to 4) of the five-house mode behind the loading screen.</summary>
+    public void LevelNumber(int levelNumber) => FiveHouseStart.Go(levelNumber, loading);
 
     public void LoadMainMenuAgain() => World.Current.Scenes.Load(Scenes.SceneNames.Menu);
 

@@ -25,15 +25,15 @@ internal static class MenuUi
         return title;
     }
 
-    /// <summary>The player's cash at the top right: a coin and the amount.</summary>
-    public static UiText CashChip(Transform page)
+    /// <summary>The player's cash (or, with <paramref name="label"/> "COINS", the coins) at the top right: a coin and the amount.</summary>
+    public static UiText CashChip(Transform page, string label = "CASH")
     {
         var chip = FlowUi.At(page, "CashChip", UiAnchor.TopRight, new Vector2(-150f, -48f), new Vector2(250f, 58f));
         var panel = UiBuild.Panel(chip, Shade, 29f);
         panel.BorderWidth = 2f;
         panel.BorderColor = FlowUi.Go.WithAlpha(0.8f);
         UiBuild.Image(UiBuild.Rect(chip.Transform, "Coin", UiAnchor.Left, new Vector2(14f, 0f), new Vector2(36f, 36f)), SpriteIcons.Coin, FlowUi.Accent);
-        UiBuild.Text(UiBuild.Rect(chip.Transform, "Label", UiAnchor.Left, new Vector2(58f, 0f), new Vector2(60f, 40f)), "CASH", 18f, color: FlowUi.Muted).Bold = true;
+        UiBuild.Text(UiBuild.Rect(chip.Transform, "Label", UiAnchor.Left, new Vector2(58f, 0f), new Vector2(60f, 40f)), label, 18f, color: FlowUi.Muted).Bold = true;
         var amount = UiBuild.Text(UiBuild.Rect(chip.Transform, "Cash", UiAnchor.Right, new Vector2(-20f, 0f), new Vector2(110f, 44f)), "", 30f,
             TextAlign.MiddleRight, UiColor.Rgb(0x81C784));
         amount.Bold = true;

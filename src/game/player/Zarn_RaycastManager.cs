@@ -65,8 +65,11 @@ public sealed class Zarn_RaycastManager : Component
     public bool OnTagSwitchBoard => AimedTag == SwitchBoard;
     public bool OnTagColorPuzzle => AimedTag == ColorPuzzle;
 
-    /// <summary>Something worth the interact hand: a named interactive object or a tag with a use.</summary>
-    public bool AimsAtInteractive => AimedInteract != null || (raycasted_obj != null && IsUsableTag(AimedTag));
+    /// <summary>A piece of furniture still to search (a searched one has left the searchable layer).</summary>
+    public bool OnSearchableFurniture => raycasted_obj is { } o && o.Tag == Furniture && o.Layer == GenericFurniture.SearchableLayer;
+
+    /// <summary>Something worth the interact hand: a named interactive object, a tag with a use or furniture to search.</summary>
+    public bool AimsAtInteractive => AimedInteract != null || (raycasted_obj != null && IsUsableTag(AimedTag)) || OnSearchableFurniture;
 
     protected override void OnFirstFrame() => ShowAim(false);
 

@@ -28,7 +28,7 @@ public static class DoorsSetup
     }
 
     /// <summary>The door logic on a hung door, with its swing as the town hung it.</summary>
-    private static Zarn_NormalDoor Hang(HouseDoor hung)
+    internal static Zarn_NormalDoor Hang(HouseDoor hung)
     {
         var door = hung.Door;
         door.AddComponent<AudioSource>(s =>

@@ -22,7 +22,10 @@ public static class GameplayScene
 {
     private static readonly Vector3 ClearPointSize = new(5f, 3f, 5f);
 
-    public static IEnumerable<float> Build()
+    /// <summary>The scene for a level, or, entered for a hideout house, the five-house mode's.</summary>
+    public static IEnumerable<float> Build() => GameplayEntry.FiveHouse ? FiveHouseScene.Build() : BuildLevel();
+
+    private static IEnumerable<float> BuildLevel()
     {
         var town = TownBuilder.Build();
         yield return 0.45f;

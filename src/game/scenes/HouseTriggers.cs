@@ -50,7 +50,7 @@ public static class HouseTriggers
     }
 
     /// <summary>The horizontal direction from a point on the volume's side wall into the volume.</summary>
-    private static Vector3 InwardNormal(Vector3 p, Platform.Rendering.Bounds b)
+    internal static Vector3 InwardNormal(Vector3 p, Platform.Rendering.Bounds b)
     {
         float west = MathF.Abs(p.X - b.Min.X), east = MathF.Abs(p.X - b.Max.X);
         float south = MathF.Abs(p.Z - b.Min.Z), north = MathF.Abs(p.Z - b.Max.Z);

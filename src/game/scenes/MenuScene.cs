@@ -10,6 +10,8 @@ public static class MenuScene
 {
     public static IEnumerable<float> Build()
     {
+        // Back in the menu, the next gameplay scene is a level's unless a hideout house is chosen.
+        GameplayEntry.EnterLevels();
         // First in the scene, so a first run marks level 1 unlocked before the menu writes "Cash".
         new SceneObject("PrefsManager").AddComponent<PlayerPrefsManager>();
         AudioManager.Build();
@@ -25,6 +27,8 @@ public static class MenuScene
         yield return 0.7f;
         var store = StoreBuilder.Build(canvas.Transform, overlay, managers, out var storeCash, out var modelCamera);
         HintsBuilder.BuildMenu(canvas.Transform.Find("levelselection")!, managers, levels, store);
+        main.loading = levels.LoadingScreen;
+        HideoutPageBuilder.Build(canvas.Transform, managers, pages, main.popupExit!, levels.LoadingScreen!);
         yield return 0.9f;
 
         main.cash = [.. main.cash, streetCash, storeCash];

@@ -76,7 +76,7 @@ public static class ResidentsSetup
     }
 
     /// <summary>A tall cabinet against the back of the room, clear of its door in the middle of the wall.</summary>
-    private static void CabinetIn(HouseInfo house, HouseRoom room)
+    internal static void CabinetIn(HouseInfo house, HouseRoom room)
     {
         var at = new Vector3(room.Min.X + 0.65f, room.Min.Y, room.Min.Z + 0.45f);
         HidingPlaceBuilder.Cabin($"{house.Name} Cabinet", at, 0f, house.Root.Transform);
