@@ -15,7 +15,7 @@ internal static class GameplayHudBuilder
     private const float LineHeight = 34f, ListWidth = 340f, ListHeader = 44f;
 
     public sealed record Parts(Canvas Canvas, SceneObject MessageBar, SceneObject ObjectiveBar, SceneObject?[] ObjectiveLists,
-        UiText Coins, SearchBar SearchBar);
+        UiText Coins);
 
     public static Parts Build()
     {
@@ -30,7 +30,7 @@ internal static class GameplayHudBuilder
         main.AddComponent<MessageBarClearance>(c => c.Obstacles = lists);
         var reminder = MessageBarAt(bars, "ObjectiveMessageBar", UiAnchor.Bottom, new Vector2(0f, 170f), new Vector2(720f, 56f), 26f, FlowUi.Tick);
         PauseButton(root);
-        return new Parts(canvas, main, reminder, lists, CoinChip(root), SearchBarBuilder.Build(root));
+        return new Parts(canvas, main, reminder, lists, CoinChip(root));
     }
 
     /// <summary>A bar for <see cref="MessageBars"/>: background on the bar, the text as its first child.</summary>

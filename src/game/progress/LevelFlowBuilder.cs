@@ -96,7 +96,6 @@ public static class LevelFlowBuilder
             u.popup_GameOver_GameComlete = flow.CaughtAtCheckpointScreen;
             u.popupGameComplete = flow.CompleteScreen;
             u.MessageBar = hud.MessageBar;
-            u.searchBar = hud.SearchBar.Owner;
             u.Fadder = fadder;
         });
         var pauseObject = new SceneObject(nameof(Zarn_PauseManager), managers);

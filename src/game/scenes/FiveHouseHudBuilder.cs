@@ -92,7 +92,7 @@ public static class FiveHouseHudBuilder
             s.Bar = bar.Owner;
             s.Fill = fill;
             s.Caption = caption.Owner;
-            s.searchClip = ClipSynth.Rustle();
+            s.searchClip = ClipSynth.SearchDone();
         });
     }
 

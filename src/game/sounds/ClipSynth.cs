@@ -31,7 +31,7 @@ public static partial class ClipSynth
         DoorCreak(); LockClick(0); LockClick(1); PickTurn(); PickStrain(); PickBreak(); Coin(0); Coin(1); Siren(); Alarm();
         RadioChatter(0); RadioChatter(1); BustedSting(0); BustedSting(-3); MenuMusic(); TensionLoop(); UiClick(0); UiClick(1);
         DoorBell(); Drill(); Spark(); Chime(false); Chime(true); Fanfare(); BagFull(); ItemPick(); ItemDrop(); Inspect();
-        Rustle(); SearchDone(); Clank(); CooldownTicks(); Spring(); Snip(); Buzz(); DrillLoop();
+        SearchDone(); Clank(); CooldownTicks(); Spring(); Snip(); Buzz(); DrillLoop();
     }
 
     // ---------------------------------------------------------------- impacts
@@ -302,23 +302,6 @@ public static partial class ClipSynth
         Ping(a, 0, 880f, 0.08f, 0.7f);
         Ping(a, (int)(0.07f * Rate), 1174.66f, 0.12f, 0.7f);
         return Finish(a, 0.45f);
-    });
-
-    /// <summary>Cloth and bodies shuffling: climbing into a cabinet or a bin.</summary>
-    public static AudioClip Rustle() => Cached("rustle", () =>
-    {
-        var a = Seconds(0.6f);
-        var noise = new Noise(51u);
-        var lp = new OnePole(1800f);
-        var hp = new OnePole(300f);
-        float grain = 0f;
-        for (int i = 0; i < a.Length; i++)
-        {
-            float t = Time(i);
-            if (i % 200 == 0) grain = 0.3f + 0.7f * MathF.Abs(noise.Next());
-            a[i] = lp.Low(hp.High(noise.Next())) * grain * Smooth(0f, 0.12f, t) * Smooth(0.6f, 0.35f, t);
-        }
-        return Finish(a, 0.6f);
     });
 
     /// <summary>The end of a search: a drawer pushed shut, then two rising notes for something turned up.</summary>
