@@ -12,8 +12,16 @@ namespace QuietHands.Tests.Game;
 public class AutopilotFrameRateTests
 {
     [Theory]
+    // The walk's stride and turn, and the aim at the documents.
     [InlineData(3, 1)]
-    [InlineData(6, 2)]
+    // The store trip meeting the first-run tour, and the hiding circle with the occupant close.
+    [InlineData(4, 4)]
+    // Out of the second resident's way on the way out.
+    [InlineData(6, 1)]
+    // The police bar called by the level's script, and the shake-off at the cool-down point.
+    [InlineData(7, 107)]
+    [InlineData(19, 119)]
+    // The walk inside the house, round the furniture.
     [InlineData(15, 3)]
     public void TheAutopilotWinsAtALowUnevenFrameRate(int level, int seed)
     {
