@@ -18,6 +18,7 @@ public class AutopilotFrameRateTests
     [InlineData(4, 4)]
     // Out of the second resident's way on the way out.
     [InlineData(6, 1)]
+    [InlineData(6, 5)]
     // The police bar called by the level's script, and the shake-off at the cool-down point.
     [InlineData(7, 107)]
     [InlineData(19, 119)]

@@ -99,9 +99,53 @@ public sealed class Sneaking
         return null;
     }
 
-    private static bool OutOfTheWay(IReadOnlyList<AICharacterControl> occupants, AICharacterControl watcher, Vector3 spot, bool screened) =>
-        AwayFrom(watcher, spot) && !PassesBy(watcher, spot) &&
-        (screened ? ResidentWatch.Screened(occupants, spot) : ResidentWatch.Watcher(occupants, spot) == null);
+    private bool OutOfTheWay(IReadOnlyList<AICharacterControl> occupants, AICharacterControl watcher, Vector3 spot, bool screened) =>
+        AwayFrom(watcher, spot) && !PassesBy(watcher, spot) && !Ahead(watcher, spot) &&
+        (screened ? ResidentWatch.Screened(occupants, spot) : ResidentWatch.Watcher(occupants, spot) == null) && UnseenWalk(occupants, watcher, spot);
+
+    /// <summary>Within reach before the watcher, where its walk takes it and its look goes next.</summary>
+    private static bool Ahead(AICharacterControl watcher, Vector3 spot)
+    {
+        var to = PilotMoves.Flat(spot - watcher.Transform.Position);
+        var facing = PilotMoves.Flat(watcher.Transform.Forward);
+        float distance = to.Length();
+        if (distance > ResidentWatch.Reach || distance < 1e-3f || facing.LengthSquared() < 1e-6f) return false;
+        return Vector3.Dot(to / distance, Vector3.Normalize(facing)) > AheadCos;
+    }
+
+    private static readonly float AheadCos = MathF.Cos(35f * MathUtil.Deg2Rad);
+
+    /// <summary>
+    /// The walk to <paramref name="spot"/> along the walkable graph never comes nearer the watcher than the thief stands
+    /// now, and past its first step no occupant would see the thief on it.
+    /// </summary>
+    private bool UnseenWalk(IReadOnlyList<AICharacterControl> occupants, AICharacterControl watcher, Vector3 spot)
+    {
+        var mesh = NavigationSystem.Of(World.Current).Mesh;
+        var from = PilotMoves.Feet;
+        if (mesh == null || mesh.CalculatePath(from, spot, _walk) != NavPathStatus.Complete) return false;
+        var at = PilotMoves.Flat(watcher.Transform.Position);
+        float keep = (PilotMoves.Flat(from) - at).Length();
+        float walked = 0f;
+        var a = from;
+        var corners = _walk.Corners;
+        for (int c = 1; c < corners.Count; c++)
+        {
+            var b = corners[c];
+            float leg = PilotMoves.Flat(b - a).Length();
+            for (float s = 0f; s < leg; s += 0.5f)
+            {
+                var p = Vector3.Lerp(a, b, s / leg);
+                if (walked + s < 0.8f) continue;
+                if ((PilotMoves.Flat(p) - at).Length() < keep - 0.2f || ResidentWatch.Watcher(occupants, p) != null) return false;
+            }
+            walked += leg;
+            a = b;
+        }
+        return true;
+    }
+
+    private readonly NavPath _walk = new();
 
     /// <summary>The walkable spot within a few metres on this floor, nearest by the walk there, that is out of the way of the watcher.</summary>
     private Vector3? SpotRoundAbout(IReadOnlyList<AICharacterControl> occupants, AICharacterControl watcher, bool screened)
