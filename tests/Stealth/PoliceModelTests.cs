@@ -102,6 +102,31 @@ public class PoliceModelTests
         if (hipeLevel is 2 or 3) Assert.Contains("No need for cooldown", log.At(LogLevel.Info));
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 8f)]
+    [InlineData(0.25f)]
+    public void ThePoliceBarAndTheHidingCoolDownTakeTheirSecondsAtAnyFrameRate(float frameSeconds)
+    {
+        using var f = Level(3);
+        var police = f.Police;
+        f.Host.FrameSeconds = frameSeconds;
+        double start = f.Host.Clock.Time;
+        police.EnablePolice_Level2();
+        // 66 hundredths of bar at 0.025 s each.
+        Assert.True(f.Host.RunUntil(() => police.HipeLevel == 2, 3f), $"police level {police.HipeLevel} with the bar at {police.PoliceBar}");
+        Assert.InRange(f.Host.Clock.Time - start, 1.6, 1.65 + 3 * frameSeconds);
+        Assert.InRange(police.PoliceBar, 0.649f, 0.651f);
+
+        police.HipeLevel = 1;
+        police.isPlayerHiding = true;
+        start = f.Host.Clock.Time;
+        police.EnableCoolDown();
+        // 400 steps of a sixtieth of a second.
+        Assert.True(f.Host.RunUntil(() => police.HipeLevel == 0, 9f), $"cool-down bar at {police.CoolDownBar}");
+        Assert.InRange(f.Host.Clock.Time - start, 6.6, 6.7 + 3 * frameSeconds);
+    }
+
     [Fact]
     public void LeavingTheHidingPlaceEarlyEmptiesTheCoolDownAndKeepsThePolice()
     {

@@ -101,6 +101,22 @@ public class ResidentBehaviourTests
         Assert.False(Zarn_RaycastManager.UsingSecurityCam);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 8f)]
+    [InlineData(0.25f)]
+    public void GettingIntoACabinetTakesATenthOfASecondAtAnyFrameRate(float frameSeconds)
+    {
+        using var f = WithCabinet(3);
+        f.Host.Step(3);
+        f.Host.FrameSeconds = frameSeconds;
+        double start = f.Host.Clock.Time;
+        f.Host.Input.Tap("Interact");
+        // The circle fills a tenth every hundredth of a second; a frame or two more to take the press and climb in.
+        Assert.True(f.Host.RunUntil(() => f.Police.isPlayerHiding, 1f));
+        Assert.InRange(f.Host.Clock.Time - start, 0.1, 0.1 + 3 * frameSeconds);
+    }
+
     [Fact]
     public void AHiddenPlayerIsNotSeenByAPedestrianLookingStraightAtTheCabinet()
     {

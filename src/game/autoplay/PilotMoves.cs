@@ -13,7 +13,14 @@ namespace QuietHands.Game.Autoplay;
 /// </summary>
 public sealed class PilotMoves
 {
-    private const float TurnPerFrame = 12f;
+    /// <summary>How fast the pilot turns the view: a brisk flick of the mouse, the same in any frame rate.</summary>
+    private const float TurnPerSecond = 720f;
+    /// <summary>How far a path corner may be to count as reached.</summary>
+    private const float CornerReached = 0.35f;
+    /// <summary>The most the thief may stray sideways in one frame's stride while the view still turns onto the way.</summary>
+    private const float MostDrift = 0.15f;
+    /// <summary>The slowest walk, so a wary approach still counts as going somewhere.</summary>
+    private const float SlowestWalk = 0.15f;
     private const float StuckCheckSeconds = 1.5f;
     private const float StuckDistance = 0.25f;
     private const int MaxStuck = 6;
@@ -172,7 +179,7 @@ public sealed class PilotMoves
                         yield return new PilotFailure($"did not reach {what} in {maxSeconds} s (at {Format(Feet)})");
                         yield break;
                     }
-                    while (corner < corners.Length - 1 && Flat(corners[corner] - Feet).Length() < 0.35f) corner++;
+                    while (corner < corners.Length - 1 && Reached(corners[corner], corners[corner + 1])) corner++;
                     var next = corners[Math.Min(corner, corners.Length - 1)];
                     if (sneak && GameTime.Time > lookAgain)
                     {
@@ -201,7 +208,9 @@ public sealed class PilotMoves
                     }
                     // The walkable graph takes doorways as open; a leaf swung open into the way is walked round.
                     var to = Flat((LeafInTheWay(doors, Feet, next) ?? next) - Feet);
-                    TurnTowards(MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg, 0f);
+                    float heading = MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg;
+                    float pace = Pace(heading, to.Length(), corner >= corners.Length - 1 ? arrive : CornerReached);
+                    TurnTowards(heading, 0f);
                     if (DoorAhead(Feet, next) is { } door)
                     {
                         // Let the leaf swing clear before walking on, or it sweeps into the walker.
@@ -211,7 +220,7 @@ public sealed class PilotMoves
                         checkAt = GameTime.Time + StuckCheckSeconds;
                         continue;
                     }
-                    Hands.SetAxis("Vertical", 1f);
+                    Hands.SetAxis("Vertical", pace);
                     yield return null;
                     if (GameTime.Time < checkAt) continue;
                     if (Flat(Feet - lastCheck).Length() >= StuckDistance)
@@ -234,6 +243,46 @@ public sealed class PilotMoves
     }
 
     private const float FloorChange = 1.5f;
+
+    /// <summary>
+    /// A path corner is reached when the thief stands close to it, or has already walked past it along the next leg
+    /// (one long frame's stride can carry it over the corner's circle).
+    /// </summary>
+    private static bool Reached(Vector3 corner, Vector3 after)
+    {
+        var from = Flat(Feet - corner);
+        float distance = from.Length();
+        if (distance < CornerReached) return true;
+        return distance < Stride() + CornerReached && Vector3.Dot(from, Flat(after - corner)) > 0f;
+    }
+
+    /// <summary>
+    /// How far the thief may walk in the next frame: the whole walk axis, unless a long frame's stride would carry it
+    /// past the point it heads for (to circle round it frame after frame) or far off sideways while the view still
+    /// turns onto the way. At sixty frames a stride is a few centimetres and this is nearly always the whole axis.
+    /// </summary>
+    private static float Pace(float heading, float distance, float within)
+    {
+        var look = Player?.GetComponent<Zarn_MouseLook>();
+        if (look == null) return 1f;
+        float stride = Stride();
+        float pace = Math.Clamp((distance + within * 0.5f) / stride, SlowestWalk, 1f);
+        float off = MathF.Abs(MathUtil.WrapAngle(heading - look.Yaw));
+        // This frame's step goes the way the view faces now; the turn takes effect after it.
+        if (off >= 90f) return stride * SlowestWalk > MostDrift ? 0f : pace;
+        float drift = stride * pace * MathF.Sin(off * MathUtil.Deg2Rad);
+        return drift > MostDrift ? MathF.Max(0f, pace * MostDrift / drift) : pace;
+    }
+
+    /// <summary>
+    /// The walk of one frame at full axis. The coming frame's length is not known yet; it is taken as twice the last
+    /// one, as a slow machine's frames vary.
+    /// </summary>
+    private static float Stride()
+    {
+        float speed = Player?.GetComponent<Zarn_PlayerController>()?.WalkSpeed ?? 3.2f;
+        return speed * Math.Clamp(2f * GameTime.DeltaTime, 2f / 60f, Clock.MaximumDeltaTime);
+    }
 
     /// <summary>The head of the stairs of the house the walk starts or ends in.</summary>
     private static Vector3? StairHeadFor(Vector3 targetFeet) =>
@@ -327,8 +376,10 @@ public sealed class PilotMoves
     {
         var look = Player?.GetComponent<Zarn_MouseLook>();
         if (look == null || look.DegreesPerLookPixel <= 0f) return;
-        float dy = Math.Clamp(MathUtil.WrapAngle(yaw - look.Yaw), -TurnPerFrame, TurnPerFrame);
-        float dp = Math.Clamp(pitch - look.Pitch, -TurnPerFrame, TurnPerFrame);
+        // Turned by time, not by frames: at a few frames a second a turn of so much a frame would take seconds.
+        float most = TurnPerSecond * Math.Clamp(GameTime.UnscaledDeltaTime, 1f / 60f, Clock.MaximumDeltaTime);
+        float dy = Math.Clamp(MathUtil.WrapAngle(yaw - look.Yaw), -most, most);
+        float dp = Math.Clamp(pitch - look.Pitch, -most, most);
         Hands.Look(new Vector2(dy, dp) / look.DegreesPerLookPixel);
     }
 

@@ -59,7 +59,18 @@ public static class ResidentWatch
         return Watcher(occupants, at);
     }
 
-    private static bool Sees(AICharacterControl occupant, Vector3 feet)
+    /// <summary>
+    /// No occupant about could see a thief at <paramref name="feet"/> whichever way it turned: each is out of reach or
+    /// has a wall between. Cover from an occupant that may turn any moment.
+    /// </summary>
+    public static bool Screened(IReadOnlyList<AICharacterControl> occupants, Vector3 feet)
+    {
+        foreach (var o in occupants)
+            if (Sees(o, feet, anyFacing: true)) return false;
+        return true;
+    }
+
+    private static bool Sees(AICharacterControl occupant, Vector3 feet, bool anyFacing = false)
     {
         var eye = occupant.LookOut!.Transform.Position;
         var chest = Chest(feet);
@@ -67,7 +78,7 @@ public static class ResidentWatch
         var flat = new Vector3(chest.X - eye.X, 0f, chest.Z - eye.Z);
         float distance = flat.Length();
         if (distance > Reach) return false;
-        if (distance > Elbow)
+        if (distance > Elbow && !anyFacing)
         {
             var facing = occupant.Transform.Forward with { Y = 0f };
             if (facing.LengthSquared() < 1e-6f || Vector3.Dot(Vector3.Normalize(facing), flat / distance) < CosHalfCone) return false;

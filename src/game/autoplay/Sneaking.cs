@@ -77,14 +77,97 @@ public sealed class Sneaking
         return ResidentWatch.WatcherOnWay(occupants, PilotMoves.Feet, corners.Count > 1 ? corners.ToArray().AsSpan(1) : [], ClearAhead) == null;
     }
 
-    /// <summary>The latest spot of the trail that is out of every occupant's view now and not towards the watcher.</summary>
+    /// <summary>
+    /// The latest spot of the trail that is out of every occupant's view now, not towards the watcher and not past it;
+    /// else the nearest such spot round about (an occupant who came out of a side room may have the whole trail in view).
+    /// </summary>
     private Vector3? FallBack(IReadOnlyList<AICharacterControl> occupants, AICharacterControl watcher)
     {
-        int n = Math.Min(_trailCount, _trail.Length);
-        for (int k = 1; k <= n; k++)
+        // Behind a wall first: an occupant who has noticed something turns, and a spot merely beside its look is
+        // soon in front of it.
+        for (int pass = 0; pass < 2; pass++)
         {
-            var spot = _trail[(_trailCount - k) % _trail.Length];
-            if (PilotMoves.Flat(spot - PilotMoves.Feet).Length() > 0.8f && AwayFrom(watcher, spot) && ResidentWatch.Watcher(occupants, spot) == null) return spot;
+            bool screened = pass == 0;
+            int n = Math.Min(_trailCount, _trail.Length);
+            for (int k = 1; k <= n; k++)
+            {
+                var spot = _trail[(_trailCount - k) % _trail.Length];
+                if (PilotMoves.Flat(spot - PilotMoves.Feet).Length() > 0.8f && OutOfTheWay(occupants, watcher, spot, screened)) return spot;
+            }
+            if (SpotRoundAbout(occupants, watcher, screened) is { } round) return round;
+        }
+        return null;
+    }
+
+    private bool OutOfTheWay(IReadOnlyList<AICharacterControl> occupants, AICharacterControl watcher, Vector3 spot, bool screened) =>
+        AwayFrom(watcher, spot) && !PassesBy(watcher, spot) && !Ahead(watcher, spot) &&
+        (screened ? ResidentWatch.Screened(occupants, spot) : ResidentWatch.Watcher(occupants, spot) == null) && UnseenWalk(occupants, watcher, spot);
+
+    /// <summary>Within reach before the watcher, where its walk takes it and its look goes next.</summary>
+    private static bool Ahead(AICharacterControl watcher, Vector3 spot)
+    {
+        var to = PilotMoves.Flat(spot - watcher.Transform.Position);
+        var facing = PilotMoves.Flat(watcher.Transform.Forward);
+        float distance = to.Length();
+        if (distance > ResidentWatch.Reach || distance < 1e-3f || facing.LengthSquared() < 1e-6f) return false;
+        return Vector3.Dot(to / distance, Vector3.Normalize(facing)) > AheadCos;
+    }
+
+    private static readonly float AheadCos = MathF.Cos(35f * MathUtil.Deg2Rad);
+
+    /// <summary>
+    /// The walk to <paramref name="spot"/> along the walkable graph never comes nearer the watcher than the thief stands
+    /// now, and past its first step no occupant would see the thief on it.
+    /// </summary>
+    private bool UnseenWalk(IReadOnlyList<AICharacterControl> occupants, AICharacterControl watcher, Vector3 spot)
+    {
+        var mesh = NavigationSystem.Of(World.Current).Mesh;
+        var from = PilotMoves.Feet;
+        if (mesh == null || mesh.CalculatePath(from, spot, _walk) != NavPathStatus.Complete) return false;
+        var at = PilotMoves.Flat(watcher.Transform.Position);
+        float keep = (PilotMoves.Flat(from) - at).Length();
+        float walked = 0f;
+        var a = from;
+        var corners = _walk.Corners;
+        for (int c = 1; c < corners.Count; c++)
+        {
+            var b = corners[c];
+            float leg = PilotMoves.Flat(b - a).Length();
+            for (float s = 0f; s < leg; s += 0.5f)
+            {
+                var p = Vector3.Lerp(a, b, s / leg);
+                if (walked + s < 0.8f) continue;
+                if ((PilotMoves.Flat(p) - at).Length() < keep - 0.2f || ResidentWatch.Watcher(occupants, p) != null) return false;
+            }
+            walked += leg;
+            a = b;
+        }
+        return true;
+    }
+
+    private readonly NavPath _walk = new();
+
+    /// <summary>The walkable spot within a few metres on this floor, nearest by the walk there, that is out of the way of the watcher.</summary>
+    private Vector3? SpotRoundAbout(IReadOnlyList<AICharacterControl> occupants, AICharacterControl watcher, bool screened)
+    {
+        var mesh = NavigationSystem.Of(World.Current).Mesh;
+        if (mesh == null) return null;
+        var feet = PilotMoves.Feet;
+        for (float radius = 1.5f; radius <= CoverWithin; radius += 1f)
+        {
+            Vector3? best = null;
+            float bestLength = radius * 1.6f;
+            for (int i = 0; i < 16; i++)
+            {
+                float angle = i * MathF.Tau / 16f;
+                var probe = feet + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * radius;
+                if (!mesh.SamplePosition(probe, 0.8f, out var hit) || MathF.Abs(hit.Position.Y - feet.Y) > 0.3f) continue;
+                if (!OutOfTheWay(occupants, watcher, hit.Position, screened)) continue;
+                if (mesh.CalculatePath(feet, hit.Position, _path) != NavPathStatus.Complete || _path.Length >= bestLength) continue;
+                best = hit.Position;
+                bestLength = _path.Length;
+            }
+            if (best != null) return best;
         }
         return null;
     }

@@ -38,8 +38,7 @@ public sealed class StoreTrip(PilotMoves moves, Level level)
             SavedSettings.SetInt(SaveKeys.Cash, cost);
         }
 
-        yield return Press(() => Button(MenuPages.instance?.Menu, "StoreBtn"), "the store button");
-        yield return moves.WaitUntil(() => MenuPages.instance is { } p && p.Showing(p.Shop), PageSeconds, "the store page");
+        yield return ToTheStore();
         foreach (var m in missing) yield return Buy(m);
         if (bag is int b) yield return UseBag(b);
 
@@ -78,6 +77,22 @@ public sealed class StoreTrip(PilotMoves moves, Level level)
         }
         yield return moves.WaitUntil(() => World.Current.Scenes.ActiveName == SceneNames.Menu && MenuPages.instance != null, PageSeconds, "the menu scene");
         yield return Settle();
+    }
+
+    /// <summary>
+    /// On to the store page. On a slow frame rate the first-run tour may come up on the main page before the click; it
+    /// shows the store itself and, as it ends, takes the pages back to the main page, so the store is opened again.
+    /// </summary>
+    private IEnumerable<object?> ToTheStore()
+    {
+        for (int tries = 1; ; tries++)
+        {
+            yield return Press(() => Button(MenuPages.instance?.Menu, "StoreBtn"), "the store button");
+            yield return moves.WaitUntil(() => MenuPages.instance is { } p && p.Showing(p.Shop), PageSeconds, "the store page");
+            yield return Settle();
+            if (MenuPages.instance is { } pages && pages.Showing(pages.Shop) || tries == 3) yield break;
+            Log.Info("autopilot: the first-run tour took the pages back to the main page; opening the store again");
+        }
     }
 
     /// <summary>Clicks a button once it shows at its full size (popped in) and has kept showing for a moment.</summary>

@@ -25,6 +25,10 @@ public sealed class AIContoller : Component
     public const int CountdownSeconds = 60;
     /// <summary>Steps of every police cool-down ramp: the bar goes from 0 to full in this many equal steps (401 values shown).</summary>
     public const int CoolDownSteps = 400;
+    /// <summary>The hiding and automatic cool-downs take a step a sixtieth of a second; the car's one every 0.025 s (10 s in all).</summary>
+    public const float CoolDownStepSeconds = 1f / 60f, CarCoolDownStepSeconds = 0.025f;
+    /// <summary>The police bar fills a hundredth every 0.025 s.</summary>
+    public const float PoliceBarStepSeconds = 0.025f;
     public const float FootWatchSeconds = 1.6f;
     public const float EscapeMessageSeconds = 2f;
     public const int AutoCoolDownAwaySeconds = 15;
@@ -229,7 +233,8 @@ public sealed class AIContoller : Component
         CoolDownBar = 0f;
         CoolingDown = true;
         bool full = false;
-        for (int step = 0; step <= CoolDownSteps; step++)
+        var ramp = new RampClock(CoolDownStepSeconds);
+        for (int step = 0; step <= CoolDownSteps; step = ramp.Next(step, CoolDownSteps))
         {
             if (!isPlayerHiding)
             {
@@ -258,7 +263,8 @@ public sealed class AIContoller : Component
         CoolDownBar = 0f;
         CoolingDown = true;
         bool full = false;
-        for (int step = 0; step <= CoolDownSteps; step++)
+        var ramp = new RampClock(CarCoolDownStepSeconds);
+        for (int step = 0; step <= CoolDownSteps; step = ramp.Next(step, CoolDownSteps))
         {
             if (!IsDriving || point == null || !point.Cooling)
             {
@@ -270,7 +276,7 @@ public sealed class AIContoller : Component
             }
             CoolDownBar = step / (float)CoolDownSteps;
             full = step == CoolDownSteps;
-            yield return Wait.Seconds(0.025f);
+            yield return Wait.NextFrame;
             SetPoliceTargetTag("");
             var progress = AudioManager.instance?.CoolDownProgress;
             if (progress != null && !progress.ActiveSelf) progress.SetActive(true);
@@ -376,10 +382,11 @@ public sealed class AIContoller : Component
     internal IEnumerator<Wait> FillPoliceBar(int lastHundredth)
     {
         PoliceBar = 0f;
-        for (int k = 0; k <= lastHundredth; k++)
+        var ramp = new RampClock(PoliceBarStepSeconds);
+        for (int k = 0; k <= lastHundredth; k = ramp.Next(k, lastHundredth))
         {
             PoliceBar = k / 100f;
-            yield return Wait.Seconds(0.025f);
+            yield return Wait.NextFrame;
         }
     }
 
@@ -454,7 +461,8 @@ public sealed class AIContoller : Component
         CoolDownBar = 0f;
         CoolingDown = true;
         bool full = false;
-        for (int step = 0; step <= CoolDownSteps; step++)
+        var ramp = new RampClock(CoolDownStepSeconds);
+        for (int step = 0; step <= CoolDownSteps; step = ramp.Next(step, CoolDownSteps))
         {
             // Police level -1 (a level script's call) is not lowered by this cool-down.
             if (HipeLevel <= 0 || TotalPoliceSights > MaxSightsForAutoCoolDown || TotalPoliceSights != lasttotalsight)

@@ -64,10 +64,13 @@ public sealed class HidingInteraction : Component
     {
         _filling = true;
         Log.Info("OutsideLoop");
-        for (int step = 0; step <= 10; step++)
+        // By the clock: a wait of a hundredth of a second lasts a whole frame, which at a few frames a second left
+        // the thief standing in a resident's view for a second or more before it was in.
+        var ramp = new RampClock(CircleStepSeconds);
+        for (int step = 0; step <= 10; step = ramp.Next(step, 10))
         {
             if (Circle != null) Circle.FillAmount = step / 10f;
-            yield return Wait.Seconds(CircleStepSeconds);
+            yield return Wait.NextFrame;
         }
         _filling = false;
         if (Loading != null) Loading.GetIn();

@@ -17,7 +17,7 @@ public sealed class LootValuePlan
 {
     /// <summary>How far the thief will walk to a hiding place from the police.</summary>
     private const float HidingWithin = 80f;
-    /// <summary>The hiding cool-down counts frames, not seconds: on a slow machine it takes a good while longer.</summary>
+    /// <summary>The most the thief stays in the bin for the police to be called off (the cool-down itself takes under seven seconds).</summary>
     private const float MostHidingSeconds = 120f;
 
     private readonly PilotMoves _moves;
