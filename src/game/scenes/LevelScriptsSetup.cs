@@ -31,7 +31,7 @@ public static class LevelScriptsSetup
         });
         new SceneObject("Level2", root).AddComponent<Level2>();
         new SceneObject("Level3", root).AddComponent<Level3>();
-        new SceneObject("Level4", root).AddComponent<Level4>();
+        Level4Setup.Build(root, town);
         Level8(root);
         new SceneObject("Level14", root).AddComponent<Level14>();
         var checkpoints = town.Landmarks.Checkpoints.Select(c => c.AddComponent<Level19_Cube>()).ToArray();
