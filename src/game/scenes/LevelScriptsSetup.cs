@@ -33,6 +33,7 @@ public static class LevelScriptsSetup
         new SceneObject("Level3", root).AddComponent<Level3>();
         Level4Setup.Build(root, town);
         Level8(root);
+        Level8Setup.AddPoliceCube(root);
         new SceneObject("Level14", root).AddComponent<Level14>();
         var checkpoints = town.Landmarks.Checkpoints.Select(c => c.AddComponent<Level19_Cube>()).ToArray();
         new SceneObject("Level19", root).AddComponent<Level19>(l => l.Checkpoints = checkpoints);
