@@ -300,11 +300,12 @@ internal sealed class StreetBuilder(TownPalette p, StreetProps props)
         }
     }
 
-    /// <summary>Cars parked along the inner avenues and in front of the houses nobody visits.</summary>
+    /// <summary>Cars parked along the inner avenues and in front of the houses nobody visits, two wheels up on the
+    /// kerb as in any narrow street, so the lane beside them stays clear for the traffic and the police.</summary>
     private void ParkedCars(Transform t)
     {
         int colour = 0;
-        float kerb = TownLayout.RoadHalfWidth - 1.1f;
+        float kerb = TownLayout.RoadHalfWidth + StreetProps.ParkedOverKerb;
         // On the east kerb facing north, on the west kerb facing south: kerb on the right, as traffic drives.
         var spots = new (float Z, bool East)[] { (-47f, false), (-22f, true), (24f, true), (49f, false) };
         foreach (float x in (ReadOnlySpan<float>)[TownLayout.AvenueX[1], TownLayout.AvenueX[2]])
@@ -313,7 +314,7 @@ internal sealed class StreetBuilder(TownPalette p, StreetProps props)
         foreach (var name in new[] { "Main South 1", "Main South 2", "Main South 5", "Main South 6" })
         {
             var lot = TownLayout.LotNamed(name);
-            props.ParkedCar(t, new Pose(lot.ToWorld(3f, -TownLayout.Kerb, -TownLayout.PavementWidth - 1.1f), lot.Yaw - 90f), colour++);
+            props.ParkedCar(t, new Pose(lot.ToWorld(3f, -TownLayout.Kerb, -TownLayout.PavementWidth + StreetProps.ParkedOverKerb), lot.Yaw - 90f), colour++);
         }
     }
 }
