@@ -50,16 +50,21 @@ internal sealed class StreetProps(TownPalette p)
     /// <summary>Leaning over to the left by the kerb's height across the track.</summary>
     private static readonly float KerbLean = MathF.Atan2(TownLayout.Kerb, 2f * ParkedHalfTrack) * MathUtil.Rad2Deg;
 
+    /// <summary>A parked car standing in the road at <paramref name="at"/>, its colour picked by <paramref name="colour"/>.</summary>
+    public void ParkedCar(Transform parent, Pose at, int colour) => ParkedCar(parent, at.Position, MathUtil.FromEuler(0f, at.Yaw, 0f), colour);
+
     /// <summary>
     /// A car parked with its right wheels up on the kerb, <paramref name="at"/> being its middle at road level, its
     /// colour picked by <paramref name="colour"/>.
     /// </summary>
-    public void ParkedCar(Transform parent, Pose at, int colour)
+    public void ParkedOnKerb(Transform parent, Pose at, int colour) =>
+        ParkedCar(parent, at.Position + new Vector3(0f, TownLayout.Kerb * 0.5f, 0f), MathUtil.FromEuler(0f, at.Yaw, KerbLean), colour);
+
+    private void ParkedCar(Transform parent, Vector3 at, Quaternion rotation, int colour)
     {
         int c = Math.Abs(colour) % CarColours.Length;
         if (!_cars.TryGetValue(c, out var mesh)) _cars[c] = mesh = CarMesh(CarColours[c]);
-        var middle = at.Position + new Vector3(0f, TownLayout.Kerb * 0.5f, 0f);
-        var car = TownParts.Shape(parent, "Parked Car", mesh, p.Paint, middle, MathUtil.FromEuler(0f, at.Yaw, KerbLean));
+        var car = TownParts.Shape(parent, "Parked Car", mesh, p.Paint, at, rotation);
         car.AddComponent<BoxCollider>(b => { b.Size = new Vector3(1.8f, 1.4f, 4.2f); b.Center = new Vector3(0f, 0.75f, 0f); });
     }
 
