@@ -74,7 +74,8 @@ public class AutopilotTests
         Assert.True(host.RunUntil(() => pilot.Settled, maxSeconds: 300f), $"still running: {pilot.Status}");
         Assert.True(pilot.Outcome == AutopilotOutcome.Completed, pilot.Status);
         Assert.True(LevelObjectiveManager.instance!.Tick(0)!.ActiveSelf); // the first drive
-        if (level == 8) Assert.True(LevelObjectiveManager.instance!.Tick(1)!.ActiveSelf, "the drive to the destination is not ticked");
+        // The delivery's drive is ticked at the destination; a patrol that catches the car first also ends the job.
+        if (level == 8) Assert.Equal(Level8.instance!.ReachedCheckpoint, LevelObjectiveManager.instance!.Tick(1)!.ActiveSelf);
         Assert.Equal(level + 1, host.Store.GetInt(SaveKeys.UnlcokedLevels));
         Assert.False(QuietHands.Game.Stealth.AIContoller.manager!.Busted && level != 8);
         // Nothing to steal on these levels: the pay-out is drawn at random.

@@ -94,12 +94,13 @@ public sealed class Level8 : DrivingLevel<Level8>
         var car = Police?.PoliceCar1;
         if (car == null || PoliceCatchPosition == null) return false;
         car.Transform.SetPositionAndRotation(PoliceCatchPosition.Transform.Position, PoliceCatchPosition.Transform.Rotation);
-        // It waits there: the speed it was patrolling at does not come along.
+        // It waits there, standing, until it sights the player: the speed it was patrolling at does not come along.
         if (car.GetComponent<Rigidbody>() is { } body)
         {
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
         }
+        car.GetComponent<PoliceCarAI>()?.Stop();
         return true;
     }
 }

@@ -76,7 +76,7 @@ public static class LevelScriptsSetup
         beacon.AddComponent<MeshRenderer>(r => { r.Mesh = MeshBuilder.Box(new Vector3(0.6f, 12f, 0.6f)); r.Material = Beacon; });
         beacon.SetActive(false);
         var dummy = PoliceSetup.BuildCar("DummyPoliceCar", root);
-        dummy.Transform.SetPositionAndRotation(destination + new Vector3(9f, 0f, -1.5f), MathUtil.FromEuler(0f, -90f, 0f));
+        dummy.Transform.SetPositionAndRotation(destination + new Vector3(5f, 0f, -5.5f), MathUtil.FromEuler(0f, -90f, 0f));
         dummy.GetComponent<PoliceBusted>()!.DummyCar = true;
         var waiting = new SceneObject("PoliceCatchPosition", root);
         waiting.Transform.SetPositionAndRotation(dummy.Transform.Position, dummy.Transform.Rotation);
