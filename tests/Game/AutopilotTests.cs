@@ -18,7 +18,8 @@ public class AutopilotTests
     // Level 1 enters by the open front door; level 2's doors are jammed, so in and out through the window.
     [InlineData(1, "Laptop")]
     [InlineData(2, "Jewellery Box")]
-    // Levels 3 and 4 begin by getting the car, pick the front door and drive away to the clear point.
+    // Levels 3 and 4 begin by getting the car, pick the front door and drive away to the clear point (level 4 out
+    // through an alarmed window, hiding from the police it calls first).
     [InlineData(3, "Documents")]
     [InlineData(4, "Gold Watch")]
     // Level 5 picks the door, reads the clue picture, types the code and sets the colour lock, crossing the hall
@@ -44,6 +45,8 @@ public class AutopilotTests
         Assert.Equal(taken, host.Store.GetInt(SaveKeys.LootInBag(objective)));
         Assert.True(LevelObjectiveManager.instance!.Tick(1)!.ActiveSelf);
         Assert.Equal(level + 1, host.Store.GetInt(SaveKeys.UnlcokedLevels));
+        // Level 4's way out is through its alarmed windows: the police came, and were hidden from before the drive.
+        if (level == 4) Assert.Contains(host.FindComponent<Level4>()!.WindowAlarms!.GetComponentsInChildren<QuietHands.Game.Stealth.EnablePoliceLevel1>(), a => a.calledPolice);
         // The pay-out is at least the loot taken: the objective item's price.
         float price = host.Store.GetFloat(SaveKeys.LootPrice(objective));
         Assert.True(price > 0f);
@@ -65,6 +68,8 @@ public class AutopilotTests
         run.FlyUntilSettled(maxSeconds: 300f);
         Assert.True(run.Pilot.Outcome == AutopilotOutcome.Completed, run.Pilot.Status);
         Assert.True(LevelObjectiveManager.instance!.Tick(0)!.ActiveSelf); // the first drive
+        // The delivery's drive is ticked at the destination; a patrol that catches the car first also ends the job.
+        if (level == 8) Assert.Equal(Level8.instance!.ReachedCheckpoint, LevelObjectiveManager.instance!.Tick(1)!.ActiveSelf);
         Assert.Equal(level + 1, host.Store.GetInt(SaveKeys.UnlcokedLevels));
         Assert.False(QuietHands.Game.Stealth.AIContoller.manager!.Busted && level != 8);
         // Nothing to steal on these levels: the pay-out is drawn at random.

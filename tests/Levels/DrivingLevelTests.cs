@@ -61,4 +61,56 @@ public class DrivingLevelTests
         Assert.True(clear.ActiveSelf);
         Assert.True(LevelObjectiveManager.instance!.Tick(1)!.ActiveSelf);
     }
+
+    [Fact]
+    public void OnTheDeliveryTheDriveIsTickedWhenTheCarReachesTheDestination()
+    {
+        using var level = new PoliceInTown(8);
+        var objectives = LevelObjectiveManager.instance!;
+        level.SitInCar();
+        Assert.True(objectives.Tick(0)!.ActiveSelf);
+        Assert.False(objectives.Tick(1)!.ActiveSelf);
+        var clear = GameStatManager._gameStateManagerInstance!.AllLevelClearPoints[LevelData.Index]!;
+        var box = clear.GetComponent<QuietHands.Platform.BoxCollider>()!.Bounds;
+        level.Place(level.Car, ((box.Min + box.Max) * 0.5f) with { Y = 0f }, 90f);
+        Assert.True(level.Host.RunUntil(() => objectives.Tick(1)!.ActiveSelf, 1f), "the drive to the destination was not ticked");
+        Assert.True(Level8.instance!.ReachedCheckpoint);
+    }
+
+    [Fact]
+    public void OnTheDeliveryTheApproachToTheDepotSendsThePoliceCarToWaitWhereTheArrestCarWillStand()
+    {
+        using var level = new PoliceInTown(8);
+        var script = Level8.instance!;
+        var approach = new System.Numerics.Vector3(QuietHands.Game.Scenes.Town.TownLayout.AvenueX[3] - 2f, 0f, 10f);
+        var away = new System.Numerics.Vector3(0f, 0f, -2f);
+        level.SitInCar();
+        // Before the police are out there is nothing to send; the next pass does it.
+        Assert.Null(level.Police.PoliceCar1);
+        level.Place(level.Car, approach, 180f);
+        level.Host.Step(3);
+        level.Place(level.Car, away, 90f);
+        Assert.True(level.Host.RunUntil(() => level.Police.PoliceCar1 != null, 12f), "the police were not called");
+        var car = level.Police.PoliceCar1!;
+        var wait = script.PoliceCatchPosition!.Transform;
+        Assert.True(System.Numerics.Vector3.Distance(car.Transform.Position, wait.Position) > 20f);
+
+        level.Place(level.Car, approach, 180f);
+        Assert.True(level.Host.RunUntil(() => System.Numerics.Vector3.Distance(car.Transform.Position, wait.Position) < 0.5f, 1f),
+            $"the police car stands at {car.Transform.Position}, not at {wait.Position}");
+        Assert.True(System.Numerics.Vector3.Dot(car.Transform.Forward, wait.Forward) > 0.99f, $"facing {car.Transform.Forward}, not {wait.Forward}");
+        Assert.True(car.GetComponent<QuietHands.Platform.Rigidbody>()!.Velocity.Length() < 1f);
+        Assert.Same(car, level.Police.PoliceCar1);
+        // And waits there (settling on its springs) while the player is not yet in its sight.
+        level.Host.Advance(1.5f);
+        Assert.True(System.Numerics.Vector3.Distance(car.Transform.Position, wait.Position) < 1.5f, $"the waiting police car drove off to {car.Transform.Position}");
+
+        // Once only: the car is left to its patrol when the player comes by again.
+        level.Place(car, away + new System.Numerics.Vector3(0f, 0f, 8f), 90f);
+        level.Place(level.Car, away, 90f);
+        level.Host.Step(3);
+        level.Place(level.Car, approach, 180f);
+        level.Host.Step(3);
+        Assert.True(System.Numerics.Vector3.Distance(car.Transform.Position, wait.Position) > 20f);
+    }
 }

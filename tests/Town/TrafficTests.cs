@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuietHands.Game;
+using QuietHands.Game.Levels;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Scenes.Town;
 using QuietHands.Platform;
@@ -63,5 +64,42 @@ public class TrafficTests
         host.Advance(2f);
         Assert.All(spawner.Vehicles, v => Assert.True(v.ActiveInHierarchy));
         Assert.Equal(spawner.Vehicles.Count, CarController.All.Count(c => c.Owner.CompareTag("Traffic")));
+    }
+
+    [Theory]
+    [InlineData(3)]  // at the kerb on Main Street, just past a corner
+    [InlineData(17)] // the two cars at two kerbs
+    [InlineData(19)] // the two cars one behind the other on the ring road
+    public void TrafficAndPatrolsPullOutRoundTheLevelsCarsParkedAtTheKerb(int level)
+    {
+        using var host = new HeadlessHost();
+        GameSession.Start(host.Engine, level: level);
+        host.Step(5);
+        var sheet = LevelDefinitions.Of(Level.FromNumber(level));
+        var parked = new[] { sheet.Car, sheet.SecondCar }.OfType<Pose>().ToList();
+        Assert.NotEmpty(parked);
+        var routes = TrafficSpawner.instance!.Vehicles.Select(v => v.GetComponent<AICarDriver>()!.Route!)
+            .Concat(QuietHands.Game.Stealth.AIContoller.manager!.WaypointContainers.Select(r => r!.GetComponent<WaypointContainer>()!))
+            .Distinct().ToList();
+        foreach (var route in routes)
+        foreach (var car in parked)
+        {
+            // Half a car's width either side of its middle line, and its length along it.
+            var along = car.Forward;
+            var across = new Vector3(along.Z, 0f, -along.X);
+            for (int i = 0; i < route.Points.Count; i++)
+            {
+                var a = route.Points[i];
+                var b = route.Points[(i + 1) % route.Points.Count];
+                int steps = (int)MathF.Ceiling(Vector3.Distance(a, b) / 0.25f);
+                for (int k = 0; k <= steps; k++)
+                {
+                    var d = Vector3.Lerp(a, b, k / (float)steps) - car.Position;
+                    float ahead = MathF.Max(0f, MathF.Abs(Vector3.Dot(d, along)) - 2.15f), aside = MathF.Max(0f, MathF.Abs(Vector3.Dot(d, across)) - 0.9f);
+                    float clear = MathF.Sqrt(ahead * ahead + aside * aside);
+                    Assert.True(clear >= 0.9f + 0.3f, $"{route.Owner.Name} runs {clear:0.00} m from the level's car at {car.Position}");
+                }
+            }
+        }
     }
 }

@@ -52,10 +52,17 @@ public sealed class CarRoute
             yield break;
         }
         // The nearer side: coming from a house that is the pavement, out of the traffic's way.
-        var near = Vector3.Distance(record.getOutPoint.Position, PilotMoves.Feet) <= Vector3.Distance(record.getOutPointOtherSide.Position, PilotMoves.Feet)
-            ? record.getOutPoint : record.getOutPointOtherSide;
-        var door = near.Position with { Y = car.Transform.Position.Y };
-        yield return _moves.WalkTo(door, arrive: 0.5f, maxSeconds: 90f, what: "the car's door");
+        var (near, far) = Vector3.Distance(record.getOutPoint.Position, PilotMoves.Feet) <= Vector3.Distance(record.getOutPointOtherSide.Position, PilotMoves.Feet)
+            ? (record.getOutPoint, record.getOutPointOtherSide) : (record.getOutPointOtherSide, record.getOutPoint);
+        // The walkable graph does not know where the car stands: one that traffic has shoved up against a wall or a
+        // lamp may block its own nearer door, and then the way round to the other is the one.
+        PilotFailure? blocked = null;
+        yield return PilotAttempt.Run(_moves.WalkTo(near.Position with { Y = car.Transform.Position.Y }, arrive: 0.5f, maxSeconds: 30f, what: "the car's door"), f => blocked = f);
+        if (blocked != null)
+        {
+            Log.Info($"autopilot: the other door, {blocked.Reason}");
+            yield return _moves.WalkTo(far.Position with { Y = car.Transform.Position.Y }, arrive: 0.5f, maxSeconds: 90f, what: "the car's other door");
+        }
         yield return _moves.WaitUntil(() => GameControl.manager?.getInVehicle?.ActiveInHierarchy ?? false, 3f, "the hand prompt at the car");
     }
 

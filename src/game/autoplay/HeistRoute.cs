@@ -37,7 +37,7 @@ public sealed class HeistRoute
 
     /// <summary>
     /// The levels that begin by getting the car: sit in it (the first objective), get out to do the job on foot,
-    /// then back in and drive to the clear point.
+    /// hide out a police call the job brought, then back in and drive to the clear point.
     /// </summary>
     public IEnumerable<object?> TakeObjectivesAndDriveAway()
     {
@@ -50,6 +50,7 @@ public sealed class HeistRoute
         yield return _moves.WaitUntil(() => LevelObjectiveManager.instance?.Tick(0)?.ActiveSelf ?? true, 3f, "the car objective");
         yield return driving.GetOut();
         yield return TakeObjectives();
+        yield return new PoliceHiding(_moves).CoolOff();
         yield return DriveToClearPoint(car);
     }
 

@@ -180,10 +180,10 @@ public sealed class Sneaking
     }
 
     /// <summary>
-    /// The hiding place nearest by a walk (within <paramref name="within"/> metres) that does not pass the watcher, if
-    /// there is one, with the spot in front of it to stand on.
+    /// The hiding place nearest by a walk (within <paramref name="within"/> metres, out of doors only when
+    /// <paramref name="outdoors"/>) that does not pass the watcher, if there is one, with the spot in front of it to stand on.
     /// </summary>
-    internal (Zarn_SecurityMonitor Place, Vector3 Stand)? NearestHidingPlace(AICharacterControl? watcher, float within = CoverWithin)
+    internal (Zarn_SecurityMonitor Place, Vector3 Stand)? NearestHidingPlace(AICharacterControl? watcher, float within = CoverWithin, bool outdoors = false)
     {
         var mesh = NavigationSystem.Of(World.Current).Mesh;
         if (mesh == null) return null;
@@ -191,7 +191,7 @@ public sealed class Sneaking
         float bestLength = within;
         foreach (var place in World.Current.FindObjectsOfType<Zarn_SecurityMonitor>())
         {
-            if (!place.Owner.ActiveInHierarchy) continue;
+            if (!place.Owner.ActiveInHierarchy || (outdoors && HeistRoute.HouseOf(place.Transform.Position) != null)) continue;
             var front = place.Transform.Position + place.Transform.Forward * 0.75f;
             if (!mesh.SamplePosition(front, 1.2f, out var hit) || (watcher != null && PassesBy(watcher, hit.Position))) continue;
             if (mesh.CalculatePath(PilotMoves.Feet, hit.Position, _path) != NavPathStatus.Complete || _path.Length >= bestLength) continue;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Stealth;
 using QuietHands.Platform;
@@ -65,6 +66,8 @@ public sealed class Level8 : DrivingLevel<Level8>
     {
         if (ReachedCheckpoint) return;
         ReachedCheckpoint = true;
+        // The destination is the checkpoint: arriving is the drive done.
+        LevelObjectiveManager.instance?.CompleteObjective(1);
         Police?.PoliceCar1?.SetActive(false);
         DestinationPoint?.SetActive(false);
         if (DummyPoliceCar == null)
@@ -82,11 +85,22 @@ public sealed class Level8 : DrivingLevel<Level8>
         DummyPoliceCar.GetComponent<PoliceBusted>()?.GameOVerCamera();
     }
 
-    /// <summary>Moves police car 1 to wait at <see cref="PoliceCatchPosition"/>.</summary>
-    public void ChangePoliceCarLocation()
+    /// <summary>
+    /// Moves police car 1 to wait at <see cref="PoliceCatchPosition"/>, where the arrest car will stand in for it;
+    /// false when there is no police car out yet to move.
+    /// </summary>
+    public bool ChangePoliceCarLocation()
     {
         var car = Police?.PoliceCar1;
-        if (car == null || PoliceCatchPosition == null) return;
+        if (car == null || PoliceCatchPosition == null) return false;
         car.Transform.SetPositionAndRotation(PoliceCatchPosition.Transform.Position, PoliceCatchPosition.Transform.Rotation);
+        // It waits there, standing, until it sights the player: the speed it was patrolling at does not come along.
+        if (car.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        car.GetComponent<PoliceCarAI>()?.Stop();
+        return true;
     }
 }

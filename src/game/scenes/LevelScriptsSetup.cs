@@ -19,7 +19,7 @@ public static class LevelScriptsSetup
         Level1Setup.Build(root, level1PickUps);
         new SceneObject("Level2", root).AddComponent<Level2>();
         new SceneObject("Level3", root).AddComponent<Level3>();
-        new SceneObject("Level4", root).AddComponent<Level4>();
+        Level4Setup.Build(root, town);
         Level8Setup.Build(root);
         new SceneObject("Level14", root).AddComponent<Level14>();
         Level19Setup.Build(root, town);

@@ -28,7 +28,7 @@ public static class PoliceSetup
         {
             police.PoliceCar_SpawnArray[i] = Point(root, $"PoliceSpawn{i + 1}", spawns[i].Position, spawns[i].Yaw);
             var route = new SceneObject($"PoliceRoute{i + 1}", root);
-            route.AddComponent<WaypointContainer>().Points.AddRange(FromSpawn(PatrolLoop(i), spawns[i]));
+            route.AddComponent<WaypointContainer>().Points.AddRange(FromSpawn(RoadGraph.PassingParked(PatrolLoop(i), LevelCars()), spawns[i]));
             route.SetActive(false);
             police.WaypointContainers[i] = route;
         }
@@ -72,6 +72,13 @@ public static class PoliceSetup
     }
 
     /// <summary>The loop a spawn point's car patrols: the ring road for the four on it, the middle blocks for the two on the avenues.</summary>
+    /// <summary>Where the level leaves its cars at the start, for a patrol to pull out round.</summary>
+    private static List<Vector3> LevelCars()
+    {
+        var level = LevelData.Current;
+        return new[] { level.Car, level.SecondCar }.OfType<Pose>().Select(p => p.Position).ToList();
+    }
+
     private static IReadOnlyList<Vector3> PatrolLoop(int slot) => slot switch
     {
         4 => RoadGraph.BlockLoop(1, 0),

@@ -35,8 +35,9 @@ public static class TrafficSetup
         }
 
         var routes = new List<WaypointContainer>();
-        foreach (var (column, row) in TownLayout.Blocks()) routes.Add(Route(root, $"Block {column},{row}", RoadGraph.BlockLoop(column, row)));
-        routes.Add(Route(root, "Ring", TownLayout.LoopRoad));
+        // The level's car stands at the kerb, in the lane: the traffic pulls out to pass it.
+        foreach (var (column, row) in TownLayout.Blocks()) routes.Add(Route(root, $"Block {column},{row}", RoadGraph.PassingParked(RoadGraph.BlockLoop(column, row), keepClearOf)));
+        routes.Add(Route(root, "Ring", RoadGraph.PassingParked(TownLayout.LoopRoad, keepClearOf)));
 
         for (int i = 0; i < CarCount; i++)
         {

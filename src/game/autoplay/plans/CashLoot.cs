@@ -42,7 +42,7 @@ public sealed class CashLoot
             }
             var next = chosen.OrderBy(WalkLength).First();
             PilotFailure? failed = null;
-            yield return Attempt(_route.TakeItem(next), f => failed = f);
+            yield return PilotAttempt.Run(_route.TakeItem(next), f => failed = f);
             if (failed == null)
             {
                 worth += next.Price;
@@ -55,7 +55,7 @@ public sealed class CashLoot
         for (int tries = 1; ; tries++)
         {
             PilotFailure? failed = null;
-            yield return Attempt(_route.LeaveHouse(house), f => failed = f);
+            yield return PilotAttempt.Run(_route.LeaveHouse(house), f => failed = f);
             if (failed == null) yield break;
             if (tries == MostTriesOut)
             {
@@ -64,7 +64,7 @@ public sealed class CashLoot
             }
             Log.Info($"autopilot: trying again to get out: {failed.Reason}");
             // A few steps somewhere else first, so the next way out starts from another place.
-            if (Detour() is { } aside) yield return Attempt(_moves.WalkTo(aside, arrive: 0.4f, maxSeconds: 8f, what: "a step aside", sneak: false), _ => { });
+            if (Detour() is { } aside) yield return PilotAttempt.Run(_moves.WalkTo(aside, arrive: 0.4f, maxSeconds: 8f, what: "a step aside", sneak: false), _ => { });
         }
     }
 
@@ -83,38 +83,6 @@ public sealed class CashLoot
     }
 
     private const int MostTriesOut = 4;
-
-    /// <summary>
-    /// Runs <paramref name="routine"/> (and the routines it yields) here rather than on the autopilot's stack, so a
-    /// failure ends only this attempt; the abandoned routines are disposed, letting go of the keys they held.
-    /// </summary>
-    private static IEnumerable<object?> Attempt(IEnumerable<object?> routine, Action<PilotFailure> failed)
-    {
-        var stack = new Stack<IEnumerator<object?>>();
-        stack.Push(routine.GetEnumerator());
-        try
-        {
-            while (stack.Count > 0)
-            {
-                var top = stack.Peek();
-                if (!top.MoveNext())
-                {
-                    stack.Pop().Dispose();
-                    continue;
-                }
-                switch (top.Current)
-                {
-                    case IEnumerable<object?> nested: stack.Push(nested.GetEnumerator()); break;
-                    case PilotFailure failure: failed(failure); yield break;
-                    default: yield return top.Current; break;
-                }
-            }
-        }
-        finally
-        {
-            while (stack.Count > 0) stack.Pop().Dispose();
-        }
-    }
 
     /// <summary>The most valuable pieces of this floor, then of the others, while the bag has room, until they are worth <paramref name="target"/>; null when they cannot be.</summary>
     private static List<InteractPickup>? Choose(HouseInfo house, float target, HashSet<InteractPickup> givenUp)

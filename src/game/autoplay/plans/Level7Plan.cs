@@ -1,5 +1,3 @@
-using System.Numerics;
-using QuietHands.Game.Player;
 using QuietHands.Game.Progress;
 using QuietHands.Game.Stealth;
 using QuietHands.Platform;
@@ -8,7 +6,8 @@ namespace QuietHands.Game.Autoplay;
 
 /// <summary>
 /// The chef's kitchen: sit in the car, clear the kitchen on foot, and back in the car the police are called. Shake
-/// them off at the nearest car cool-down point, then drive to the checkpoint.
+/// them off at the car cool-down point reached soonest (losing them there completes the job), or else drive to the
+/// checkpoint.
 /// </summary>
 public sealed class Level7Plan
 {
@@ -19,8 +18,6 @@ public sealed class Level7Plan
     private PilotMoves Moves => _route.Moves;
 
     private static bool Completed => UI_Managger.Instance?.popupGameComplete?.ActiveSelf ?? false;
-
-    private static bool PoliceCalm => AIContoller.manager is { HipeLevel: 0 };
 
     public IEnumerable<object?> Run()
     {
@@ -34,35 +31,14 @@ public sealed class Level7Plan
         yield return driving.GetOut();
         yield return _route.TakeObjectives();
         yield return driving.GetIn(car);
-        yield return ShakeOffPolice(driving, car);
+        yield return ShakeOffPolice(driving);
         if (!Completed) yield return _route.DriveToClearPoint(car);
     }
 
-    /// <summary>Waits for the police to come, then drives into the nearest cool-down point and stays until they give up.</summary>
-    private IEnumerable<object?> ShakeOffPolice(CarRoute driving, SceneObject car)
+    /// <summary>Waits for the police to come, then sits out the chase at the cool-down point it reaches soonest.</summary>
+    private IEnumerable<object?> ShakeOffPolice(CarRoute driving)
     {
         yield return Moves.WaitUntil(() => AIContoller.manager is { HipeLevel: >= 2 }, 6f, "the police to be called");
-        yield return Moves.WaitUntil(() => NearestCoolDownPoint(car) != null, 6f, "a car cool-down point to open");
-        var point = NearestCoolDownPoint(car)!;
-        var box = point.GetComponent<BoxCollider>()!.Bounds;
-        var centre = ((box.Min + box.Max) * 0.5f) with { Y = box.Min.Y };
-        yield return driving.DriveTo(centre, () => PoliceCalm || Completed || Inside(box, car.Transform.Position), $"the {point.Name} to lose the police");
-        Moves.Status = $"waiting in the {point.Name} for the police to give up";
-        yield return Moves.WaitUntil(() => PoliceCalm || Completed, 20f, "the police to give up");
+        yield return new PoliceShakeOff(Moves, driving).ShakeOff();
     }
-
-    private static SceneObject? NearestCoolDownPoint(SceneObject car)
-    {
-        SceneObject? best = null;
-        foreach (var point in AIContoller.manager?.CarCooldownPoints ?? [])
-            if (point is { ActiveInHierarchy: true } && (best == null || Distance(car, point) < Distance(car, best))) best = point;
-        return best;
-    }
-
-    private static bool Inside(Platform.Rendering.Bounds box, Vector3 p) =>
-        p.X > box.Min.X + 1f && p.X < box.Max.X - 1f && p.Z > box.Min.Z + 1f && p.Z < box.Max.Z - 1f;
-
-    private static float Distance(SceneObject a, SceneObject b) => Vector3.Distance(Flat(a.Transform.Position), Flat(b.Transform.Position));
-
-    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 }

@@ -15,11 +15,6 @@ namespace QuietHands.Game.Autoplay.Plans;
 /// </summary>
 public sealed class LootValuePlan
 {
-    /// <summary>How far the thief will walk to a hiding place from the police.</summary>
-    private const float HidingWithin = 80f;
-    /// <summary>The most the thief stays in the bin for the police to be called off (the cool-down itself takes under seven seconds).</summary>
-    private const float MostHidingSeconds = 120f;
-
     private readonly PilotMoves _moves;
     private readonly HeistRoute _route;
 
@@ -56,30 +51,9 @@ public sealed class LootValuePlan
             yield return _route.TakeItem(item);
         }
         yield return _route.LeaveHouse(house);
-        yield return CoolOffThePolice();
+        yield return new PoliceHiding(_moves).CoolOff();
         yield return _route.WalkToClearPoint();
     }
-
-    /// <summary>When walking out with the haul has called the police, hides until the cool-down calls them off.</summary>
-    private IEnumerable<object?> CoolOffThePolice()
-    {
-        // The call takes a moment to come through; hiding before it cools nothing.
-        float until = GameTime.Time + 2f;
-        while (GameTime.Time < until && Police() == 0) yield return null;
-        if (Police() == 0) yield break;
-        var sneaking = new Sneaking(_moves);
-        if (sneaking.NearestHidingPlace(null, HidingWithin) is not { } cover)
-        {
-            yield return new PilotFailure("the police are called and there is nowhere to hide");
-            yield break;
-        }
-        yield return sneaking.Hide(cover, walkSeconds: 60f);
-        _moves.Status = "hiding from the police";
-        yield return _moves.WaitUntil(() => Police() == 0, MostHidingSeconds, "the police to be called off");
-        yield return sneaking.GetOut();
-    }
-
-    private static int Police() => AIContoller.manager?.HipeLevel ?? 0;
 
     /// <summary>The dearest loot left in the house that the bag has room for.</summary>
     private static InteractPickup? DearestThatFits(HouseInfo house)

@@ -82,6 +82,47 @@ public static class RoadGraph
         return points;
     }
 
+    /// <summary>How far a parked car may stand from a lane's line and still be in its way.</summary>
+    private const float InTheWay = 2f;
+    /// <summary>How far towards the centre line a driver pulls out to pass a car parked in the lane, and over what stretch.</summary>
+    private const float PullOut = 1.4f, PassingStretch = 12f, Alongside = 5f;
+
+    /// <summary>
+    /// <paramref name="loop"/> with the driver pulling out towards the centre line past each car of
+    /// <paramref name="parked"/> that stands in its lane (a car left at the kerb, as the levels leave the player's),
+    /// and back in after it.
+    /// </summary>
+    public static List<Vector3> PassingParked(IReadOnlyList<Vector3> loop, IReadOnlyList<Vector3> parked)
+    {
+        var points = new List<Vector3>(loop.Count);
+        for (int i = 0; i < loop.Count; i++)
+        {
+            var a = loop[i];
+            var b = loop[(i + 1) % loop.Count];
+            var dir = Vector3.Normalize(new Vector3(b.X - a.X, 0f, b.Z - a.Z));
+            var left = -Right(dir);
+            float length = Vector3.Distance(a with { Y = 0f }, b with { Y = 0f });
+            bool pulledOut = false;
+            foreach (var car in parked)
+            {
+                var (along, aside) = Along(a, dir, car);
+                if (MathF.Abs(aside) < InTheWay && MathF.Abs(along) < PassingStretch) pulledOut = true;
+            }
+            points.Add(pulledOut ? a + left * PullOut : a);
+            foreach (var car in parked.Select(c => Along(a, dir, c)).Where(c => MathF.Abs(c.Aside) < InTheWay && c.Along > 0f && c.Along < length).OrderBy(c => c.Along))
+                foreach (float t in (ReadOnlySpan<float>)[car.Along - Alongside, car.Along + Alongside])
+                    if (t > 0.5f && t < length - 0.5f) points.Add(a + dir * t + left * PullOut);
+        }
+        return points;
+    }
+
+    /// <summary>How far along a lane line from <paramref name="a"/> a point lies, and how far to its right.</summary>
+    private static (float Along, float Aside) Along(Vector3 a, Vector3 dir, Vector3 point)
+    {
+        var d = new Vector3(point.X - a.X, 0f, point.Z - a.Z);
+        return (Vector3.Dot(d, dir), Vector3.Dot(d, Right(dir)));
+    }
+
     private static Vector3 Right(Vector3 d)
     {
         var flat = new Vector3(d.X, 0f, d.Z);

@@ -300,16 +300,20 @@ internal sealed class StreetBuilder(TownPalette p, StreetProps props)
         }
     }
 
-    /// <summary>Cars parked along the inner avenues and in front of the houses nobody visits.</summary>
+    /// <summary>
+    /// Cars parked along the inner avenues, two wheels up on the kerb as in any narrow street so the lane beside them
+    /// stays clear for the traffic and the police. The four in front of the houses nobody visits on Main Street still
+    /// stand in the road: the traffic they hold up is part of how a police chase down Main Street plays today.
+    /// </summary>
     private void ParkedCars(Transform t)
     {
         int colour = 0;
-        float kerb = TownLayout.RoadHalfWidth - 1.1f;
+        float kerb = TownLayout.RoadHalfWidth + StreetProps.ParkedOverKerb;
         // On the east kerb facing north, on the west kerb facing south: kerb on the right, as traffic drives.
         var spots = new (float Z, bool East)[] { (-47f, false), (-22f, true), (24f, true), (49f, false) };
         foreach (float x in (ReadOnlySpan<float>)[TownLayout.AvenueX[1], TownLayout.AvenueX[2]])
         foreach (var (z, east) in spots)
-            props.ParkedCar(t, new Pose(new Vector3(x + (east ? kerb : -kerb), 0f, z + x * 0.05f), east ? 0f : 180f), colour++);
+            props.ParkedOnKerb(t, new Pose(new Vector3(x + (east ? kerb : -kerb), 0f, z + x * 0.05f), east ? 0f : 180f), colour++);
         foreach (var name in new[] { "Main South 1", "Main South 2", "Main South 5", "Main South 6" })
         {
             var lot = TownLayout.LotNamed(name);

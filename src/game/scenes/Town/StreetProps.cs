@@ -42,12 +42,29 @@ internal sealed class StreetProps(TownPalette p)
         return m.Build("lamp post");
     }
 
-    /// <summary>A parked car standing at <paramref name="at"/>, its colour picked by <paramref name="colour"/>.</summary>
-    public void ParkedCar(Transform parent, Pose at, int colour)
+    /// <summary>How far past the kerb's face a parked car's middle stands: its left wheels in the gutter, its right
+    /// ones up on the paving, its side clear of the driving lane.</summary>
+    public const float ParkedOverKerb = 0.3f;
+    /// <summary>Half the track of <see cref="CarMesh"/>'s wheels.</summary>
+    private const float ParkedHalfTrack = 0.8f;
+    /// <summary>Leaning over to the left by the kerb's height across the track.</summary>
+    private static readonly float KerbLean = MathF.Atan2(TownLayout.Kerb, 2f * ParkedHalfTrack) * MathUtil.Rad2Deg;
+
+    /// <summary>A parked car standing in the road at <paramref name="at"/>, its colour picked by <paramref name="colour"/>.</summary>
+    public void ParkedCar(Transform parent, Pose at, int colour) => ParkedCar(parent, at.Position, MathUtil.FromEuler(0f, at.Yaw, 0f), colour);
+
+    /// <summary>
+    /// A car parked with its right wheels up on the kerb, <paramref name="at"/> being its middle at road level, its
+    /// colour picked by <paramref name="colour"/>.
+    /// </summary>
+    public void ParkedOnKerb(Transform parent, Pose at, int colour) =>
+        ParkedCar(parent, at.Position + new Vector3(0f, TownLayout.Kerb * 0.5f, 0f), MathUtil.FromEuler(0f, at.Yaw, KerbLean), colour);
+
+    private void ParkedCar(Transform parent, Vector3 at, Quaternion rotation, int colour)
     {
         int c = Math.Abs(colour) % CarColours.Length;
         if (!_cars.TryGetValue(c, out var mesh)) _cars[c] = mesh = CarMesh(CarColours[c]);
-        var car = TownParts.Shape(parent, "Parked Car", mesh, p.Paint, at.Position, at.Yaw);
+        var car = TownParts.Shape(parent, "Parked Car", mesh, p.Paint, at, rotation);
         car.AddComponent<BoxCollider>(b => { b.Size = new Vector3(1.8f, 1.4f, 4.2f); b.Center = new Vector3(0f, 0.75f, 0f); });
     }
 
@@ -67,7 +84,7 @@ internal sealed class StreetProps(TownPalette p)
         m.AddBox(new Vector3(-0.65f, 0.75f, -2.11f), new Vector3(0.25f, 0.1f, 0.02f), new Color(0.5f, 0.08f, 0.06f));
         m.AddBox(new Vector3(0.65f, 0.75f, -2.11f), new Vector3(0.25f, 0.1f, 0.02f), new Color(0.5f, 0.08f, 0.06f));
         var wheel = Matrix4x4.CreateRotationZ(MathF.PI * 0.5f);
-        foreach (float x in (ReadOnlySpan<float>)[-0.8f, 0.8f])
+        foreach (float x in (ReadOnlySpan<float>)[-ParkedHalfTrack, ParkedHalfTrack])
         foreach (float z in (ReadOnlySpan<float>)[-1.35f, 1.35f])
             m.AddCylinder(wheel * Matrix4x4.CreateTranslation(x, 0.34f, z), 0.34f, 0.24f, dark, 8);
         return m.Build("parked car");
