@@ -181,7 +181,8 @@ public sealed class PhysicsWorld : IWorldSystem
         {
             var m = moving[i];
             var pairing = new TriggerPairing { World = this, Moving = m };
-            _index.QueryFixed(m.Synced.Bounds, ref pairing);
+            if (m.IsTrigger) _index.QueryFixed(m.Synced.Bounds, ref pairing);
+            else _index.QueryFixedTriggers(m.Synced.Bounds, ref pairing);
             for (int j = i + 1; j < moving.Count; j++)
                 if (_index.MovingBounds(i).Overlaps(_index.MovingBounds(j))) ConsiderTriggerPair(m, moving[j]);
         }
