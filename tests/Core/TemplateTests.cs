@@ -12,6 +12,7 @@ public class TemplateTests
         public Door? Partner;
         public SceneObject? Outside;
         public List<SceneObject> Parts = new();
+        public List<Vector3> Scratch = new(16);
         public float[] Angles = { 0f, 90f };
         public int TimesCreated;
         protected override void OnCreated() => TimesCreated++;
@@ -45,6 +46,8 @@ public class TemplateTests
         Assert.Same(outside, copied.Outside);
         Assert.NotSame(door.Parts, copied.Parts);
         Assert.Same(copied.Handle, copied.Parts[0]);
+        // A list sized up front so it never grows in play keeps that room in the copy.
+        Assert.True(copied.Scratch.Capacity >= 16, $"capacity {copied.Scratch.Capacity}");
         copied.Angles[1] = 45f;
         Assert.Equal(90f, door.Angles[1]);
         Assert.Equal(new Vector3(1, 2, 3), copy.Transform.Position);

@@ -322,17 +322,17 @@ public sealed class AIContoller : Component
         EscapeMessage?.SetActive(false);
     }
 
+    // Called every frame of a car cool-down, so the three slots are visited without an iterator.
     private void SetPoliceTargetTag(string tag)
     {
-        foreach (var car in LiveCars())
-            if (car.ActiveInHierarchy && car.GetComponent<PoliceCarAI>() is PoliceCarAI ai) ai.targetTag = tag;
+        SetTargetTag(PoliceCar1, tag);
+        SetTargetTag(PoliceCar2, tag);
+        SetTargetTag(PoliceCar3, tag);
     }
 
-    private IEnumerable<SceneObject> LiveCars()
+    private static void SetTargetTag(SceneObject? car, string tag)
     {
-        if (PoliceCar1 != null) yield return PoliceCar1;
-        if (PoliceCar2 != null) yield return PoliceCar2;
-        if (PoliceCar3 != null) yield return PoliceCar3;
+        if (car != null && car.ActiveInHierarchy && car.GetComponent<PoliceCarAI>() is PoliceCarAI ai) ai.targetTag = tag;
     }
 
     // ---------------------------------------------------------------- police levels 2 and 3

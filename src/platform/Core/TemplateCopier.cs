@@ -68,7 +68,9 @@ internal static class TemplateCopier
                         if (arrayCopy.GetValue(i) is { } e) arrayCopy.SetValue(MapValue(e, map), i);
                 return arrayCopy;
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                // The copy keeps the room its original was given: a scratch list sized never to grow in play stays so.
+                int capacity = (int)value.GetType().GetProperty(nameof(List<int>.Capacity))!.GetValue(value)!;
+                var listCopy = (IList)Activator.CreateInstance(value.GetType(), capacity)!;
                 bool refs = !value.GetType().GetGenericArguments()[0].IsValueType;
                 foreach (var e in list) listCopy.Add(refs && e != null ? MapValue(e, map) : e);
                 return listCopy;

@@ -28,14 +28,17 @@ namespace QuietHands.Platform;
 /// </summary>
 public sealed class PhysicsWorld : IWorldSystem
 {
+    /// <summary>Touching pairs a busy scene has at once; the pair and event lists start this big so they do not grow in play.</summary>
+    internal const int ExpectedPairs = 128;
+
     private readonly World _world;
     private readonly List<Collider> _colliders = new();
     private readonly ColliderIndex _index = new();
     private readonly PairTracker<NoInfo> _triggerPairs = new();
     private readonly PairTracker<ContactInfo> _contactPairs = new();
-    private readonly List<PairEvent<NoInfo>> _triggerEvents = new();
-    private readonly List<PairEvent<ContactInfo>> _contactEvents = new();
-    private readonly List<ContactRecord> _contacts = new();
+    private readonly List<PairEvent<NoInfo>> _triggerEvents = new(ExpectedPairs);
+    private readonly List<PairEvent<ContactInfo>> _contactEvents = new(ExpectedPairs);
+    private readonly List<ContactRecord> _contacts = new(ExpectedPairs);
     private readonly List<ConvexPiece> _scratch = new();
     private readonly List<Collider> _reattach = new();
     private int _nextId;
@@ -178,7 +181,8 @@ public sealed class PhysicsWorld : IWorldSystem
         {
             var m = moving[i];
             var pairing = new TriggerPairing { World = this, Moving = m };
-            _index.QueryFixed(m.Synced.Bounds, ref pairing);
+            if (m.IsTrigger) _index.QueryFixed(m.Synced.Bounds, ref pairing);
+            else _index.QueryFixedTriggers(m.Synced.Bounds, ref pairing);
             for (int j = i + 1; j < moving.Count; j++)
                 if (_index.MovingBounds(i).Overlaps(_index.MovingBounds(j))) ConsiderTriggerPair(m, moving[j]);
         }

@@ -51,7 +51,8 @@ public sealed class AICarDriver : Component, ITriggerReceiver
 
     private readonly HashSet<Transform> _inRange = new();
     private readonly List<Transform> _scratch = new();
-    private readonly List<RaycastHit> _hits = new();
+    // Room for a crowded junction's hits from the start, so the list never grows while the car drives.
+    private readonly List<RaycastHit> _hits = new(16);
     private readonly List<Vector3> _chaseWay = new();
     private int _chaseIndex;
     private bool _onChaseWay;

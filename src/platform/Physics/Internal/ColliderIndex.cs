@@ -38,6 +38,11 @@ internal sealed class ColliderIndex
     private Bounds[] _fixedBounds = new Bounds[64];
     private IndexedCollider[] _fixedEntries = new IndexedCollider[64];
     private readonly BoundsTree _tree = new();
+    // The static triggers again in a tree of their own: a solid mover only pairs with triggers, and most static
+    // colliders are solid, so its trigger pass searches this small tree instead of the whole one.
+    private readonly BoundsTree _triggerTree = new();
+    private readonly List<int> _triggerSlots = new();
+    private Bounds[] _triggerBounds = new Bounds[16];
     private bool _rebuild;
     private bool _refit;
     private int _movedSinceBuild;
@@ -116,6 +121,15 @@ internal sealed class ColliderIndex
         visitor = adapter.Inner;
     }
 
+    /// <summary>Visits the static triggers whose boxes meet <paramref name="box"/>.</summary>
+    public void QueryFixedTriggers<T>(in Bounds box, ref T visitor) where T : struct, IColliderVisitor
+    {
+        Prepare();
+        var adapter = new TriggerAdapter<T> { Colliders = _fixed, Slots = _triggerSlots, Inner = visitor };
+        _triggerTree.Query(box, ref adapter);
+        visitor = adapter.Inner;
+    }
+
     /// <summary>The bounds of moving collider <paramref name="slot"/>; the trigger pass pairs moving colliders with each other through it.</summary>
     public ref readonly Bounds MovingBounds(int slot) => ref _movingBounds[slot];
 
@@ -143,14 +157,27 @@ internal sealed class ColliderIndex
         if (_rebuild || _movedSinceBuild > _fixed.Count / 4 + 16)
         {
             _tree.Build(_fixedBounds.AsSpan(0, _fixed.Count));
+            CollectTriggers();
+            _triggerTree.Build(_triggerBounds.AsSpan(0, _triggerSlots.Count));
             _rebuild = _refit = false;
             _movedSinceBuild = 0;
         }
         else if (_refit)
         {
             _tree.Refit(_fixedBounds.AsSpan(0, _fixed.Count));
+            for (int i = 0; i < _triggerSlots.Count; i++) _triggerBounds[i] = _fixedBounds[_triggerSlots[i]];
+            _triggerTree.Refit(_triggerBounds.AsSpan(0, _triggerSlots.Count));
             _refit = false;
         }
+    }
+
+    private void CollectTriggers()
+    {
+        _triggerSlots.Clear();
+        for (int i = 0; i < _fixed.Count; i++)
+            if (_fixedEntries[i].IsTrigger) _triggerSlots.Add(i);
+        if (_triggerBounds.Length < _triggerSlots.Count) _triggerBounds = new Bounds[_triggerSlots.Capacity];
+        for (int i = 0; i < _triggerSlots.Count; i++) _triggerBounds[i] = _fixedBounds[_triggerSlots[i]];
     }
 
     private struct BoxAdapter<T> : IBoundsVisitor where T : struct, IColliderVisitor
@@ -158,6 +185,14 @@ internal sealed class ColliderIndex
         public List<Collider> Colliders;
         public T Inner;
         public void Visit(int item) => Inner.Visit(Colliders[item]);
+    }
+
+    private struct TriggerAdapter<T> : IBoundsVisitor where T : struct, IColliderVisitor
+    {
+        public List<Collider> Colliders;
+        public List<int> Slots;
+        public T Inner;
+        public void Visit(int item) => Inner.Visit(Colliders[Slots[item]]);
     }
 
     private static void Store(Collider c, Bounds[] boxes, IndexedCollider[] entries)

@@ -85,6 +85,7 @@ internal static class ShapeOverlap
     {
         if (a is MeshCollider && b is MeshCollider) return false;
         if (a is MeshCollider) (a, b) = (b, a);
+        if (a.Synced.Shape == ColliderShape.Box && b.Synced.Shape == ColliderShape.Box) return BoxOverlap.Test(a.Synced, b.Synced);
         return Test(ConvexPiece.Of(a.Synced, a), b, scratch);
     }
 

@@ -20,7 +20,8 @@ internal sealed class PairTracker<TInfo> where TInfo : struct
         public long Step;
     }
 
-    private readonly Dictionary<long, Entry> _pairs = new();
+    // Sized for a busy street, so the first crowded steps of a scene do not grow it mid-frame.
+    private readonly Dictionary<long, Entry> _pairs = new(PhysicsWorld.ExpectedPairs);
 
     /// <summary>Records that the pair touches in <paramref name="step"/>; a second touch in the same step is ignored.</summary>
     public void Touch(Collider a, Collider b, in TInfo info, long step, List<PairEvent<TInfo>> events)
