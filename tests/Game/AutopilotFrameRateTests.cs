@@ -15,12 +15,12 @@ public class AutopilotFrameRateTests
     // The walk's stride and turn, and the aim at the documents.
     [InlineData(3, 1)]
     // The store trip meeting the first-run tour, and the hiding circle with the occupant close.
-    [InlineData(4, 4, Skip = "at 4-25 frames a second the police called on the way out catch the pilot before it hides or shakes them off; it wins headless and in the window (17-40 fps); to be taught again")]
+    [InlineData(4, 4)]
     // Out of the second resident's way on the way out.
     [InlineData(6, 1)]
     [InlineData(6, 5)]
     // The police bar called by the level's script, and the shake-off at the cool-down point.
-    [InlineData(7, 107, Skip = "at 4-25 frames a second the police called on the way out catch the pilot before it hides or shakes them off; it wins headless and in the window (17-40 fps); to be taught again")]
+    [InlineData(7, 107)]
     [InlineData(19, 119)]
     // The walk inside the house, round the furniture.
     [InlineData(15, 3)]

@@ -200,6 +200,20 @@ public class AutopilotTests
         Assert.True(level.Host.Find("Player")!.ActiveSelf);
     }
 
+    [Fact]
+    public void APilotCaughtByThePoliceFailsAsBustedNotOnItsNextMove()
+    {
+        // Level 4's way out calls the police; a patrol car pulled up beside the walk to the bin catches the thief.
+        using var run = new PilotedLevel(4, cash: 1000);
+        var host = run.Host;
+        Assert.True(host.RunUntil(() => run.Pilot.Status.Contains("to hide in") && host.World.FindObjectsOfType<QuietHands.Game.Stealth.PoliceCarAI>().Count > 0, 240f), run.Pilot.Status);
+        var car = host.World.FindObjectsOfType<QuietHands.Game.Stealth.PoliceCarAI>()[0];
+        car.Transform.Position = PilotMoves.Feet + new System.Numerics.Vector3(3f, 0.5f, 0f);
+        run.FlyUntilSettled(maxSeconds: 30f);
+        Assert.Equal(AutopilotOutcome.Failed, run.Pilot.Outcome);
+        Assert.StartsWith("busted by the police while walking to the Front to hide in", run.Pilot.Status);
+    }
+
     /// <summary>A level started with itself unlocked (and the cash given saved first), flown by its own autopilot.</summary>
     private sealed class PilotedLevel : IDisposable
     {

@@ -1,4 +1,6 @@
+using QuietHands.Game.Levels;
 using QuietHands.Game.Progress;
+using QuietHands.Game.Stealth;
 using QuietHands.Platform;
 
 namespace QuietHands.Game.Autoplay;
@@ -65,6 +67,12 @@ public sealed class Autopilot : IInputDriver
         if (ui?.popupGameOver?.ActiveSelf ?? false)
         {
             Finish(AutopilotOutcome.Failed, "the level-failed screen shows");
+            return;
+        }
+        // Caught by the police, the catch scene takes the controls away: that is the failure, not what the next move finds.
+        if ((AIContoller.manager?.Busted ?? false) && LevelData.Current.Getaway != Getaway.StagedArrest)
+        {
+            Finish(AutopilotOutcome.Failed, $"busted by the police while {Status}");
             return;
         }
         if (RunReflex()) return;

@@ -117,7 +117,8 @@ public sealed class CarRoute
                 float angle = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
                 float steer = Math.Clamp(angle / 28f, -1f, 1f);
                 // Not back to speed until the car faces its way again: a turn is finished before the foot goes down.
-                float wanted = MathF.Min(WantedSpeed(points, index, position), MathF.Max(Corner, Cruise * (1f - MathF.Abs(angle) / 60f)));
+                float corner = SureCorner();
+                float wanted = MathF.Min(WantedSpeed(points, index, position, corner), MathF.Max(corner, Cruise * (1f - MathF.Abs(angle) / 60f)));
                 float dt = GameTime.DeltaTime;
                 if (reverseFor > 0f)
                 {
@@ -170,7 +171,7 @@ public sealed class CarRoute
     }
 
     /// <summary>Cruising on the straights, slower into a turn and towards the end.</summary>
-    private float WantedSpeed(List<Vector3> points, int index, Vector3 position)
+    private float WantedSpeed(List<Vector3> points, int index, Vector3 position, float corner)
     {
         float toPoint = Flat(points[index] - position).Length();
         if (index == points.Count - 1) return MathF.Min(Cruise, 2f + toPoint * 0.5f);
@@ -181,8 +182,14 @@ public sealed class CarRoute
         float turn = MathUtil.Clamp01((1f - cos) / 1f);
         // A faster car starts braking for the turn further out.
         float near = MathUtil.Clamp01(1f - (toPoint - 8f) / (22f * Cruise / CruiseSpeed));
-        return MathUtil.Lerp(Cruise, Corner, turn * near);
+        return MathUtil.Lerp(Cruise, corner, turn * near);
     }
+
+    /// <summary>
+    /// The speed into a turn: slower when the frames are long, as the wheel is only corrected once a frame and a car
+    /// taking the turn at full corner speed swings wide into the kerb between two looks.
+    /// </summary>
+    private float SureCorner() => Corner * Math.Clamp(0.06f / MathF.Max(GameTime.DeltaTime, 1e-3f), 0.55f, 1f);
 
     private readonly List<RaycastHit> _hits = new();
     private float _swerveFor, _swerveSide = 1f;

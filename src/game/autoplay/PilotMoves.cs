@@ -142,19 +142,22 @@ public sealed class PilotMoves
     /// <summary>
     /// Walks to a point on the ground along the walkable graph. A shut door in the way is opened with the interact
     /// control and waited for; when the walk stalls the pilot backs off a step and finds the way again. With
-    /// <paramref name="sneak"/>, an occupant about who would see the way ahead is waited out first.
+    /// <paramref name="sneak"/>, an occupant about who would see the way ahead is waited out first; with
+    /// <paramref name="run"/>, the run key is held as long as the stamina lasts (a dash from the police).
     /// </summary>
-    public IEnumerable<object?> WalkTo(Vector3 targetFeet, float arrive = 0.45f, float maxSeconds = 90f, string? what = null, bool sneak = true)
+    public IEnumerable<object?> WalkTo(Vector3 targetFeet, float arrive = 0.45f, float maxSeconds = 90f, string? what = null, bool sneak = true, bool run = false)
     {
         what ??= Format(targetFeet);
         // Between floors by the head of the stairs: the walkable graph, pulled straight as seen from above, would
         // cut across the stairwell between the landing and the steps below it.
         if (MathF.Abs(targetFeet.Y - Feet.Y) > FloorChange && StairHeadFor(targetFeet) is { } head
             && Vector3.Distance(head, targetFeet) > 1f && !Arrived(head, 1f))
-            yield return WalkTo(head, 0.45f, maxSeconds, "the head of the stairs", sneak);
+            yield return WalkTo(head, 0.45f, maxSeconds, "the head of the stairs", sneak, run);
         _pilot.Status = $"walking to {what}";
         float end = GameTime.Time + maxSeconds;
         int stuck = 0;
+        _running = run;
+        Hands.Hold("Run", run);
         try
         {
             while (!Arrived(targetFeet, arrive))
@@ -239,8 +242,16 @@ public sealed class PilotMoves
                 }
             }
         }
-        finally { Hands.SetAxis("Vertical", 0f); }
+        finally
+        {
+            Hands.SetAxis("Vertical", 0f);
+            Hands.Hold("Run", false);
+            _running = false;
+        }
     }
+
+    /// <summary>The walk under way holds the run key: its stride is the run's.</summary>
+    private bool _running;
 
     private const float FloorChange = 1.5f;
 
@@ -248,7 +259,7 @@ public sealed class PilotMoves
     /// A path corner is reached when the thief stands close to it, or has already walked past it along the next leg
     /// (one long frame's stride can carry it over the corner's circle).
     /// </summary>
-    private static bool Reached(Vector3 corner, Vector3 after)
+    private bool Reached(Vector3 corner, Vector3 after)
     {
         var from = Flat(Feet - corner);
         float distance = from.Length();
@@ -261,7 +272,7 @@ public sealed class PilotMoves
     /// past the point it heads for (to circle round it frame after frame) or far off sideways while the view still
     /// turns onto the way. At sixty frames a stride is a few centimetres and this is nearly always the whole axis.
     /// </summary>
-    private static float Pace(float heading, float distance, float within)
+    private float Pace(float heading, float distance, float within)
     {
         var look = Player?.GetComponent<Zarn_MouseLook>();
         if (look == null) return 1f;
@@ -278,9 +289,10 @@ public sealed class PilotMoves
     /// The walk of one frame at full axis. The coming frame's length is not known yet; it is taken as twice the last
     /// one, as a slow machine's frames vary.
     /// </summary>
-    private static float Stride()
+    private float Stride()
     {
-        float speed = Player?.GetComponent<Zarn_PlayerController>()?.WalkSpeed ?? 3.2f;
+        var walker = Player?.GetComponent<Zarn_PlayerController>();
+        float speed = (_running ? walker?.RunSpeed : walker?.WalkSpeed) ?? 3.2f;
         return speed * Math.Clamp(2f * GameTime.DeltaTime, 2f / 60f, Clock.MaximumDeltaTime);
     }
 

@@ -31,7 +31,7 @@ public sealed class PoliceHiding
             yield return new PilotFailure("the police are called and there is nowhere to hide");
             yield break;
         }
-        yield return sneaking.Hide(cover, walkSeconds: 60f);
+        yield return sneaking.Hide(cover, walkSeconds: 60f, run: true);
         _moves.Status = "hiding from the police";
         yield return _moves.WaitUntil(() => Police() == 0, MostHidingSeconds, "the police to be called off");
         yield return sneaking.GetOut();

@@ -201,10 +201,11 @@ public sealed class Sneaking
         return best;
     }
 
-    public IEnumerable<object?> Hide((Zarn_SecurityMonitor Place, Vector3 Stand) cover, float walkSeconds = 6f)
+    /// <param name="run">A dash to it: from the police, whose patrol may pass the place before a walker gets there.</param>
+    public IEnumerable<object?> Hide((Zarn_SecurityMonitor Place, Vector3 Stand) cover, float walkSeconds = 6f, bool run = false)
     {
         var (place, stand) = cover;
-        yield return _moves.WalkTo(stand, arrive: 0.3f, maxSeconds: walkSeconds, what: $"the {place.Owner.Name} to hide in", sneak: false);
+        yield return _moves.WalkTo(stand, arrive: 0.3f, maxSeconds: walkSeconds, what: $"the {place.Owner.Name} to hide in", sneak: false, run: run);
         yield return _moves.AimAt(place.Owner, place.Transform.Position);
         yield return _moves.Tap("Interact");
         yield return _moves.WaitUntil(() => AIContoller.manager?.isPlayerHiding ?? false, 2f, "to be hidden");
